@@ -1,0 +1,527 @@
+using Platform.Engine.Routines;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// The running game: scenes, clocks, the shared random generator, and the frame.
+/// A frame (<see cref="Step"/>) runs: clocks, pending Starts, Update, routines, LateUpdate, then destroys.
+/// </summary>
+public sealed partial class World
+{
+    private readonly List<IUpdate?> _updates = new(256);
+    private readonly List<ILateUpdate?> _lateUpdates = new(64);
+    private readonly List<Component> _pendingActivation = new(64);
+    private readonly List<GameObject> _destroyObjects = new(16);
+    private readonly List<Component> _destroyComponents = new(16);
+    private readonly List<Component> _deferredAwake = new(64);
+    private int _deferDepth;
+    private bool _compactUpdates;
+    private bool _compactLateUpdates;
+
+    public World(int seed = 0)
+    {
+        ActiveScene = new Scene("Empty");
+        PersistentScene = new Scene("Persistent");
+        Routines = new RoutineScheduler(this);
+        Random = new GameRandom(seed);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Objects kept alive across scene loads.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>Raised after a scene has been built and its objects woken.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised for an exception thrown by a component's lifecycle call or routine; the frame goes on.</summary>
+    public event Action<Exception, string>? ExceptionThrown;
+
+    /// <summary>True when the object or component exists and has not been destroyed; false for null.</summary>
+    public static bool IsAlive(object? o) => o switch
+    {
+        null => false,
+        GameObject g => !g._destroyed,
+        Component c => !c._destroyed,
+        _ => true,
+    };
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame with the real clock reading <paramref name="realNow"/> seconds since start-up.</summary>
+    public void Step(double realNow)
+    {
+        Time.Advance(realNow);
+        RunPendingActivations();
+
+        var updates = _updates;
+        for (var i = 0; i < updates.Count; i++)
+        {
+            var u = updates[i];
+            if (u is null) continue;
+            try { u.Update(); }
+            catch (Exception e) { Report(e, u, "Update"); }
+        }
+
+        Routines.Advance();
+
+        var late = _lateUpdates;
+        for (var i = 0; i < late.Count; i++)
+        {
+            var u = late[i];
+            if (u is null) continue;
+            try { u.LateUpdate(); }
+            catch (Exception e) { Report(e, u, "LateUpdate"); }
+        }
+
+        RunDestroys();
+        Compact();
+    }
+
+    internal void Report(Exception e, object where, string phase)
+    {
+        var text = $"{phase} of {where}";
+        if (ExceptionThrown is { } handler) handler(e, text);
+        else Console.Error.WriteLine($"Exception in {text}: {e}");
+    }
+
+    // ---- scenes ----
+
+    /// <summary>
+    /// Destroys the loaded scene's objects (not the persistent ones), builds the new scene with
+    /// <paramref name="build"/>, then wakes its objects in creation order, so that fields set by the
+    /// builder are in place before Awake.
+    /// </summary>
+    public Scene LoadScene(string name, Action<World> build)
+    {
+        var old = ActiveScene;
+        for (var i = old.RootList.Count - 1; i >= 0; i--) DestroyNow(old.RootList[i]);
+        ActiveScene = new Scene(name);
+        using (DeferLifecycle()) build(this);
+        SceneLoaded?.Invoke(ActiveScene);
+        return ActiveScene;
+    }
+
+    /// <summary>
+    /// While the returned scope is open, components added to objects get no Awake/OnEnable; when it closes
+    /// they get them, in the order they were added. Used to author objects field by field.
+    /// </summary>
+    public LifecycleDeferral DeferLifecycle()
+    {
+        _deferDepth++;
+        return new LifecycleDeferral(this);
+    }
+
+    internal void EndDeferral()
+    {
+        if (--_deferDepth > 0) return;
+        for (var i = 0; i < _deferredAwake.Count; i++)
+        {
+            var c = _deferredAwake[i];
+            if (!c._destroyed && !c._awoken && c.GameObject._activeInHierarchy) WakeAndEnable(c);
+        }
+        _deferredAwake.Clear();
+    }
+
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        if (go.Transform.Parent is not null) go.Transform.SetParent(null);
+        if (go.Scene != ActiveScene) return;
+        ActiveScene.RemoveRoot(go);
+        PersistentScene.AddRoot(go);
+        SetSceneRecursive(go, PersistentScene);
+    }
+
+    // ---- finding ----
+
+    /// <summary>The first active object with this name, persistent objects included.</summary>
+    public GameObject? Find(string name) =>
+        FindIn(ActiveScene.RootList, name) ?? FindIn(PersistentScene.RootList, name);
+
+    /// <summary>The first object with this name, active or not.</summary>
+    public GameObject? FindIncludingInactive(string name) =>
+        FindAny(ActiveScene.RootList, name) ?? FindAny(PersistentScene.RootList, name);
+
+    public GameObject? FindWithTag(string tag)
+    {
+        var results = new List<GameObject>();
+        FindObjectsWithTag(tag, results);
+        return results.Count > 0 ? results[0] : null;
+    }
+
+    /// <summary>Appends every active object carrying <paramref name="tag"/>.</summary>
+    public void FindObjectsWithTag(string tag, List<GameObject> results)
+    {
+        VisitActive(ActiveScene.RootList, go => { if (go.Tag == tag) results.Add(go); });
+        VisitActive(PersistentScene.RootList, go => { if (go.Tag == tag) results.Add(go); });
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        FindObjectsOfType(results, includeInactive);
+        return results.Count > 0 ? results[0] : null;
+    }
+
+    /// <summary>Appends every component of type T in the loaded and persistent scenes.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var root in ActiveScene.RootList) root.GetComponentsInChildren(results, includeInactive);
+        foreach (var root in PersistentScene.RootList) root.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>Calls <paramref name="visit"/> for every active object, depth first.</summary>
+    public void ForEachActiveObject(Action<GameObject> visit)
+    {
+        VisitActive(ActiveScene.RootList, visit);
+        VisitActive(PersistentScene.RootList, visit);
+    }
+
+    private static void VisitActive(List<GameObject> roots, Action<GameObject> visit)
+    {
+        for (var i = 0; i < roots.Count; i++) VisitActive(roots[i], visit);
+    }
+
+    private static void VisitActive(GameObject go, Action<GameObject> visit)
+    {
+        if (!go._activeInHierarchy) return;
+        visit(go);
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) VisitActive(children[i].GameObject, visit);
+    }
+
+    private static GameObject? FindIn(List<GameObject> roots, string name)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FindActive(roots[i], name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject go, string name)
+    {
+        if (!go._activeInHierarchy) return null;
+        if (go.Name == name) return go;
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindActive(children[i].GameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindAny(List<GameObject> roots, string name)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = FindAny(roots[i], name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindAny(GameObject go, string name)
+    {
+        if (go.Name == name) return go;
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindAny(children[i].GameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- creating and destroying ----
+
+    /// <summary>Creates an object that is kept outside the scene, as part of a template; it never wakes.</summary>
+    public GameObject CreateTemplateObject(string name) => new(this, name, null);
+
+    /// <summary>Destroys the object, its children and their components at the end of the frame.</summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go is null || go._destroyed || go._destroyQueued) return;
+        go._destroyQueued = true;
+        _destroyObjects.Add(go);
+    }
+
+    /// <summary>Destroys one component at the end of the frame.</summary>
+    public void Destroy(Component? c)
+    {
+        if (c is null || c._destroyed || c._destroyQueued) return;
+        c._destroyQueued = true;
+        _destroyComponents.Add(c);
+    }
+
+    /// <summary>Destroys at once; for templates, tests and scene unloads, not for use during a frame's walks.</summary>
+    public void DestroyImmediate(GameObject go) => DestroyNow(go);
+
+    private void RunDestroys()
+    {
+        for (var i = 0; i < _destroyComponents.Count; i++) DestroyComponentNow(_destroyComponents[i]);
+        _destroyComponents.Clear();
+        for (var i = 0; i < _destroyObjects.Count; i++) DestroyNow(_destroyObjects[i]);
+        _destroyObjects.Clear();
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go._destroyed) return;
+        DisableTree(go);
+        DestroyTree(go);
+        var parent = go.Transform.Parent;
+        if (parent is not null) parent.ChildList.Remove(go.Transform);
+        else go.Scene?.RemoveRoot(go);
+    }
+
+    private void DisableTree(GameObject go)
+    {
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i]._enabledCalled) Disable(comps[i]);
+        }
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) DisableTree(children[i].GameObject);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        go._destroyed = true;
+        go._activeInHierarchy = false;
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c._destroyed) continue;
+            c._destroyed = true;
+            if (c._awoken) Call(c, LifecycleCall.Destroy);
+        }
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c._destroyed) return;
+        if (c._enabledCalled) Disable(c);
+        c._destroyed = true;
+        if (c._awoken) Call(c, LifecycleCall.Destroy);
+        c.GameObject.RemoveComponent(c);
+    }
+
+    // ---- lifecycle dispatch ----
+
+    internal void OnComponentAdded(Component c)
+    {
+        var go = c.GameObject;
+        if (go.IsTemplate) return;
+        if (_deferDepth > 0) { _deferredAwake.Add(c); return; }
+        if (go._activeInHierarchy) WakeAndEnable(c);
+    }
+
+    internal void OnComponentStateChanged(Component c)
+    {
+        var shouldRun = c.Enabled && c._awoken && c.GameObject._activeInHierarchy && !c._destroyed;
+        if (shouldRun == c._enabledCalled) return;
+        if (shouldRun) Enable(c);
+        else Disable(c);
+    }
+
+    internal void OnParentChanged(GameObject go)
+    {
+        var scene = go.Transform.Parent?.GameObject.Scene ?? go.Scene;
+        if (go.Transform.Parent is not null && scene != go.Scene) SetSceneRecursive(go, scene);
+        go.Transform.MarkDirtyAfterReparent();
+        RefreshActiveState(go);
+    }
+
+    /// <summary>Recomputes the object's hierarchy-active flag and runs Awake/OnEnable/OnDisable where it changed.</summary>
+    internal void RefreshActiveState(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        var active = go.ActiveSelf && !go._destroyed && go.Scene is not null
+                     && (parent is null || parent.GameObject._activeInHierarchy);
+        if (active == go._activeInHierarchy) return;
+        go._activeInHierarchy = active;
+
+        var comps = go.ComponentList;
+        if (active)
+        {
+            for (var i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c._destroyed) continue;
+                if (!c._awoken)
+                {
+                    if (_deferDepth > 0) { if (!_deferredAwake.Contains(c)) _deferredAwake.Add(c); continue; }
+                    WakeAndEnable(c);
+                }
+                else if (c.Enabled && !c._enabledCalled) Enable(c);
+            }
+        }
+        else
+        {
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i]._enabledCalled) Disable(comps[i]);
+            }
+        }
+
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) RefreshActiveState(children[i].GameObject);
+    }
+
+    private void WakeAndEnable(Component c)
+    {
+        c._awoken = true;
+        Call(c, LifecycleCall.Awake);
+        if (c.Enabled && !c._destroyed && !c._enabledCalled && c.GameObject._activeInHierarchy) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        c._enabledCalled = true;
+        Call(c, LifecycleCall.Enable);
+        if (!c._activationPending && c._enabledCalled)
+        {
+            c._activationPending = true;
+            _pendingActivation.Add(c);
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        c._enabledCalled = false;
+        if (c._routineCount > 0) Routines.StopAll(c);
+        if (c._updateIndex >= 0)
+        {
+            _updates[c._updateIndex] = null;
+            c._updateIndex = -1;
+            _compactUpdates = true;
+        }
+        if (c._lateUpdateIndex >= 0)
+        {
+            _lateUpdates[c._lateUpdateIndex] = null;
+            c._lateUpdateIndex = -1;
+            _compactLateUpdates = true;
+        }
+        Call(c, LifecycleCall.Disable);
+    }
+
+    private void RunPendingActivations()
+    {
+        // Starts may enable further components; those are appended and handled in this same pass.
+        for (var i = 0; i < _pendingActivation.Count; i++)
+        {
+            var c = _pendingActivation[i];
+            c._activationPending = false;
+            if (!c._enabledCalled || c._destroyed) continue;
+            if (!c._started)
+            {
+                c._started = true;
+                Call(c, LifecycleCall.Start);
+                if (!c._enabledCalled || c._destroyed) continue;
+            }
+            if (c is IUpdate u && c._updateIndex < 0)
+            {
+                c._updateIndex = _updates.Count;
+                _updates.Add(u);
+            }
+            if (c is ILateUpdate l && c._lateUpdateIndex < 0)
+            {
+                c._lateUpdateIndex = _lateUpdates.Count;
+                _lateUpdates.Add(l);
+            }
+        }
+        _pendingActivation.Clear();
+    }
+
+    private void Compact()
+    {
+        if (_compactUpdates)
+        {
+            _compactUpdates = false;
+            var w = 0;
+            for (var r = 0; r < _updates.Count; r++)
+            {
+                var u = _updates[r];
+                if (u is null) continue;
+                ((Component)u)._updateIndex = w;
+                _updates[w++] = u;
+            }
+            _updates.RemoveRange(w, _updates.Count - w);
+        }
+        if (_compactLateUpdates)
+        {
+            _compactLateUpdates = false;
+            var w = 0;
+            for (var r = 0; r < _lateUpdates.Count; r++)
+            {
+                var u = _lateUpdates[r];
+                if (u is null) continue;
+                ((Component)u)._lateUpdateIndex = w;
+                _lateUpdates[w++] = u;
+            }
+            _lateUpdates.RemoveRange(w, _lateUpdates.Count - w);
+        }
+    }
+
+    private enum LifecycleCall { Awake, Enable, Start, Disable, Destroy }
+
+    private void Call(Component c, LifecycleCall call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case LifecycleCall.Awake: c.Awake(); break;
+                case LifecycleCall.Enable: c.OnEnable(); break;
+                case LifecycleCall.Start: c.Start(); break;
+                case LifecycleCall.Disable: c.OnDisable(); break;
+                case LifecycleCall.Destroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Report(e, c, call.ToString());
+        }
+    }
+
+    private static void SetSceneRecursive(GameObject go, Scene? scene)
+    {
+        go.Scene = scene;
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) SetSceneRecursive(children[i].GameObject, scene);
+    }
+
+    /// <summary>Number of components that currently receive Update (for tests and the debug overlay).</summary>
+    public int UpdatingComponentCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _updates.Count; i++) if (_updates[i] is not null) n++;
+            return n;
+        }
+    }
+}
+
+/// <summary>Closing it wakes the components added while it was open.</summary>
+public readonly struct LifecycleDeferral : IDisposable
+{
+    private readonly World _world;
+
+    internal LifecycleDeferral(World world) => _world = world;
+
+    public void Dispose() => _world.EndDeferral();
+}
