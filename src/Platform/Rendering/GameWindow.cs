@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// The native window: owns the Raylib context and its drawing backend, and reads input once per frame.
+/// Only one can exist per process, and every call must come from the thread that created it.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private static readonly (KeyboardKey RaylibKey, Key Key)[] KeyMap = BuildKeyMap();
+    private static int _openCount;
+
+    private readonly RaylibRenderBackend _backend = new();
+    private InputFrame _input;
+    private bool _disposed;
+
+    public GameWindow(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (Interlocked.Increment(ref _openCount) != 1)
+        {
+            Interlocked.Decrement(ref _openCount);
+            throw new InvalidOperationException("Only one game window can be open at a time.");
+        }
+
+        ConfigFlags flags = 0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Interlocked.Decrement(ref _openCount);
+            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL).");
+        }
+        // Escape belongs to the game (back button), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.TargetFps > 0)
+            Raylib.SetTargetFPS(options.TargetFps);
+        Title = options.Title;
+        Width = Raylib.GetRenderWidth();
+        Height = Raylib.GetRenderHeight();
+    }
+
+    public IRenderBackend Backend => _backend;
+
+    public string Title { get; private set; }
+
+    /// <summary>Framebuffer size in pixels (physical pixels on high-DPI screens).</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>True for the frame in which the size changed.</summary>
+    public bool Resized { get; private set; }
+
+    /// <summary>Raised from <see cref="PollEvents"/> with the new framebuffer size.</summary>
+    public event Action<int, int>? SizeChanged;
+
+    /// <summary>The player closed the window (or asked to quit).</summary>
+    public bool ShouldClose { get; private set; }
+
+    /// <summary>The state read by the last <see cref="PollEvents"/>.</summary>
+    public ref readonly InputFrame Input => ref _input;
+
+    /// <summary>Seconds the last frame took, as measured by the window.</summary>
+    public float FrameSeconds => Raylib.GetFrameTime();
+
+    /// <summary>Seconds since the window opened.</summary>
+    public double Seconds => Raylib.GetTime();
+
+    public float DpiScale => Raylib.GetWindowScaleDPI().X;
+
+    public void SetTitle(string title)
+    {
+        Title = title;
+        Raylib.SetWindowTitle(title);
+    }
+
+    public void RequestClose() => ShouldClose = true;
+
+    /// <summary>
+    /// Reads the window's events of the frame that has just been shown: size, close request, pointer and keys.
+    /// Raylib gathers events while showing a frame, so call this once per frame after <c>EndFrame</c>.
+    /// </summary>
+    public void PollEvents()
+    {
+        if (Raylib.WindowShouldClose())
+            ShouldClose = true;
+
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        Resized = width != Width || height != Height;
+        if (Resized)
+        {
+            Width = width;
+            Height = height;
+            SizeChanged?.Invoke(width, height);
+        }
+
+        ReadPointer();
+        ReadKeys();
+    }
+
+    /// <summary>RGBA8 pixels of the last drawn frame (rows top to bottom), or null before the first frame.</summary>
+    public byte[]? CaptureFrame(out int width, out int height) => _backend.CaptureFrame(out width, out height);
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _backend.Dispose();
+        Raylib.CloseWindow();
+        Interlocked.Decrement(ref _openCount);
+    }
+
+    private void ReadPointer()
+    {
+        // Mouse positions are in screen coordinates; on high-DPI screens the framebuffer is larger.
+        int screenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        int screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        var toPixels = new Vector2((float)Width / screenWidth, (float)Height / screenHeight);
+
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        Vector2 position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        _input.PointerDown = held && !_input.PointerHeld;
+        _input.PointerUp = !held && _input.PointerHeld;
+        _input.PointerHeld = held;
+        _input.PointerPosition = position * toPixels;
+        _input.Wheel = Raylib.GetMouseWheelMove();
+    }
+
+    private void ReadKeys()
+    {
+        _input.ClearKeys();
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            (KeyboardKey raylibKey, Key key) = KeyMap[i];
+            if (Raylib.IsKeyPressed(raylibKey))
+                _input.SetWentDown(key);
+            if (Raylib.IsKeyDown(raylibKey))
+                _input.SetHeld(key);
+        }
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key)>();
+        for (int i = 0; i < 26; i++)
+            map.Add((KeyboardKey.A + i, (Key)((int)Key.A + i)));
+        for (int i = 0; i < 10; i++)
+            map.Add((KeyboardKey.Zero + i, (Key)((int)Key.Digit0 + i)));
+        map.Add((KeyboardKey.Escape, Key.Escape));
+        map.Add((KeyboardKey.Enter, Key.Enter));
+        map.Add((KeyboardKey.KpEnter, Key.Enter));
+        map.Add((KeyboardKey.Space, Key.Space));
+        map.Add((KeyboardKey.Backspace, Key.Backspace));
+        map.Add((KeyboardKey.Tab, Key.Tab));
+        map.Add((KeyboardKey.Left, Key.Left));
+        map.Add((KeyboardKey.Right, Key.Right));
+        map.Add((KeyboardKey.Up, Key.Up));
+        map.Add((KeyboardKey.Down, Key.Down));
+        return map.ToArray();
+    }
+}
