@@ -1,0 +1,141 @@
+using System.Text;
+using Platform.Diagnostics;
+
+namespace Platform.Storage;
+
+/// <summary>
+/// Resources read from the <c>content/</c> folder beside the program. When several files share the
+/// name, the first of <see cref="ExtensionOrder"/> wins; a file with some other extension comes
+/// after those, in ordinal order of its file name. A path that would leave the content folder
+/// (".." segments, absolute paths, backslashes, drive letters) is refused with an error line.
+/// </summary>
+public sealed class Resources : IResources
+{
+    /// <summary>Which file a path means when several match, first wins. The empty entry is a file with no extension.</summary>
+    public static readonly IReadOnlyList<string> ExtensionOrder = [".json", ".txt", ".svg", ".png", ".jpg", ".wav", ".ogg", ".bytes", ""];
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly string _root;
+
+    /// <param name="root">The content folder; the default is <c>content/</c> beside the program.</param>
+    public Resources(string? root = null)
+    {
+        _root = Path.GetFullPath(root ?? Path.Combine(AppContext.BaseDirectory, "content"));
+    }
+
+    public string Root => _root;
+
+    /// <summary>The text of the resource (UTF-8, a byte-order mark dropped), or null.</summary>
+    public string? LoadText(string path)
+    {
+        var bytes = LoadBytes(path);
+        if (bytes == null)
+            return null;
+        try
+        {
+            var text = StrictUtf8.GetString(bytes);
+            return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+        }
+        catch (DecoderFallbackException)
+        {
+            Log.Error("Resources: '" + path + "' is not UTF-8 text.");
+            return null;
+        }
+    }
+
+    public byte[]? LoadBytes(string path)
+    {
+        var file = ResolvePath(path);
+        if (file == null)
+            return null;
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Resources: cannot read '" + file + "': " + e.Message);
+            return null;
+        }
+    }
+
+    public bool Exists(string path) => ResolvePath(path) != null;
+
+    public IReadOnlyList<string> List(string folder)
+    {
+        var directory = folder.Length == 0 ? _root : SafeFullPath(folder);
+        if (directory == null || !Directory.Exists(directory))
+            return [];
+
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(directory))
+            names.Add(Path.GetFileNameWithoutExtension(file));
+        return [.. names];
+    }
+
+    public string? ResolvePath(string path)
+    {
+        var basePath = SafeFullPath(path);
+        if (basePath == null)
+            return null;
+
+        foreach (var extension in ExtensionOrder)
+        {
+            var candidate = basePath + extension;
+            if (File.Exists(candidate))
+                return candidate;
+        }
+
+        var directory = Path.GetDirectoryName(basePath);
+        if (directory == null || !Directory.Exists(directory))
+            return null;
+
+        var name = Path.GetFileName(basePath);
+        string? best = null;
+        foreach (var file in Directory.EnumerateFiles(directory))
+        {
+            if (string.Equals(Path.GetFileNameWithoutExtension(file), name, StringComparison.Ordinal)
+                && (best == null || string.CompareOrdinal(file, best) < 0))
+                best = file;
+        }
+        return best;
+    }
+
+    /// <summary>The full path for a resource path, or null (with an error line) if it leaves the root.</summary>
+    private string? SafeFullPath(string path)
+    {
+        if (path == null || !IsSafe(path))
+        {
+            Log.Error("Resources: refused the path '" + path + "': it leaves the content folder or is not a resource path.");
+            return null;
+        }
+
+        var full = Path.GetFullPath(Path.Combine(_root, path));
+        var rootWithSeparator = Path.EndsInDirectorySeparator(_root) ? _root : _root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
+        {
+            Log.Error("Resources: refused the path '" + path + "': it leaves the content folder.");
+            return null;
+        }
+        return full;
+    }
+
+    /// <summary>Relative, '/'-separated, no empty, "." or ".." segments, no backslash, colon or control characters.</summary>
+    private static bool IsSafe(string path)
+    {
+        if (path.Length == 0 || path[0] == '/' || path[^1] == '/')
+            return false;
+        foreach (var c in path)
+        {
+            if (c == '\\' || c == ':' || char.IsControl(c))
+                return false;
+        }
+        foreach (var segment in path.Split('/'))
+        {
+            if (segment.Length == 0 || segment == "." || segment == "..")
+                return false;
+        }
+        return true;
+    }
+}

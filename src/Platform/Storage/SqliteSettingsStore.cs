@@ -1,0 +1,461 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Platform.Diagnostics;
+
+namespace Platform.Storage;
+
+/// <summary>
+/// Settings in a SQLite database file. Each setter is its own committed transaction before it
+/// returns; the journal is in WAL mode with <c>synchronous=NORMAL</c>, which keeps every returned
+/// write across a crash or kill of the process (not across a power cut of the machine, which would
+/// cost a sync to disk per write). One connection and prepared commands, guarded by one lock.
+/// A database that cannot be opened or read is moved aside, never deleted, and a fresh one is
+/// started; if even that fails the settings live in memory for this run.
+/// </summary>
+public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
+{
+    public const string DefaultFileName = "settings.db";
+
+    // Bumped when the table changes shape; a database of another version is moved aside.
+    private const long SchemaVersion = 1;
+
+    private readonly Lock _gate = new();
+    private Connection _db;
+
+    public SqliteSettingsStore(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        FilePath = Path.GetFullPath(path);
+        _db = OpenWithRecovery(FilePath);
+    }
+
+    /// <summary>The database file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Where an unreadable database found at start was moved, or null.</summary>
+    public string? MovedAsidePath { get; private set; }
+
+    /// <summary>True when no database could be used and values last only for this run.</summary>
+    public bool IsMemoryOnly { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            try
+            {
+                using var reader = _db.Find(key);
+                if (!reader.Read() || reader.GetInt32(0) != (int)SettingKind.Int || reader.IsDBNull(1))
+                    return defaultValue;
+                var value = reader.GetInt64(1);
+                return value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
+            }
+            catch (SqliteException e)
+            {
+                ReportFailure("reading", key, e);
+                return defaultValue;
+            }
+        }
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            try
+            {
+                using var reader = _db.Find(key);
+                if (!reader.Read() || reader.GetInt32(0) != (int)SettingKind.Float)
+                    return defaultValue;
+                // SQLite stores NaN as NULL; a float row holding NULL was a NaN.
+                return reader.IsDBNull(1) ? float.NaN : (float)reader.GetDouble(1);
+            }
+            catch (SqliteException e)
+            {
+                ReportFailure("reading", key, e);
+                return defaultValue;
+            }
+        }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            try
+            {
+                using var reader = _db.Find(key);
+                if (!reader.Read() || reader.GetInt32(0) != (int)SettingKind.String)
+                    return defaultValue;
+                return reader.IsDBNull(1) ? "" : reader.GetString(1);
+            }
+            catch (SqliteException e)
+            {
+                ReportFailure("reading", key, e);
+                return defaultValue;
+            }
+        }
+    }
+
+    public void SetInt(string key, int value) => Put(key, SettingKind.Int, value);
+
+    public void SetFloat(string key, float value) => Put(key, SettingKind.Float, (double)value);
+
+    public void SetString(string key, string value) => Put(key, SettingKind.String, value ?? "");
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            try
+            {
+                using var reader = _db.Find(key);
+                return reader.Read();
+            }
+            catch (SqliteException e)
+            {
+                ReportFailure("reading", key, e);
+                return false;
+            }
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            try
+            {
+                _db.Delete(key);
+            }
+            catch (SqliteException e)
+            {
+                ReportFailure("deleting", key, e);
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            try
+            {
+                _db.DeleteAll();
+            }
+            catch (SqliteException e)
+            {
+                ReportFailure("deleting", "(all keys)", e);
+            }
+        }
+    }
+
+    public IReadOnlyList<SettingEntry> Snapshot()
+    {
+        var result = new List<SettingEntry>();
+        lock (_gate)
+        {
+            try
+            {
+                using var reader = _db.All();
+                while (reader.Read())
+                {
+                    var entry = ReadEntry(reader);
+                    if (entry.HasValue)
+                        result.Add(entry.Value);
+                }
+            }
+            catch (SqliteException e)
+            {
+                ReportFailure("listing", "(all keys)", e);
+            }
+        }
+        return result;
+    }
+
+    public void Dispose()
+    {
+        lock (_gate) _db.Dispose();
+    }
+
+    private void Put(string key, SettingKind kind, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            try
+            {
+                _db.Upsert(key, kind, value);
+            }
+            catch (SqliteException e)
+            {
+                ReportFailure("writing", key, e);
+            }
+        }
+    }
+
+    private static SettingEntry? ReadEntry(SqliteDataReader reader)
+    {
+        var key = reader.GetString(0);
+        switch ((SettingKind)reader.GetInt32(1))
+        {
+            case SettingKind.Int:
+                if (reader.IsDBNull(2))
+                    return null;
+                var number = reader.GetInt64(2);
+                return number is >= int.MinValue and <= int.MaxValue ? SettingEntry.OfInt(key, (int)number) : null;
+            case SettingKind.Float:
+                return SettingEntry.OfFloat(key, reader.IsDBNull(2) ? float.NaN : (float)reader.GetDouble(2));
+            case SettingKind.String:
+                return SettingEntry.OfString(key, reader.IsDBNull(2) ? "" : reader.GetString(2));
+            default:
+                return null;
+        }
+    }
+
+    private static void ReportFailure(string action, string key, SqliteException e) =>
+        Log.Error("Settings: " + action + " '" + key + "' failed: " + e.Message);
+
+    private Connection OpenWithRecovery(string path)
+    {
+        try
+        {
+            return Connection.Open(path);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            var aside = MoveAside(path);
+            if (aside == null)
+            {
+                Log.Error("Settings: the database '" + path + "' cannot be read (" + e.Message
+                    + ") and cannot be moved aside; settings are kept in memory for this run.");
+                return OpenInMemory();
+            }
+
+            MovedAsidePath = aside;
+            Log.Error("Settings: the database '" + path + "' cannot be read (" + e.Message
+                + "); moved it to '" + aside + "' and started a fresh one.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Settings: cannot open the database '" + path + "' (" + e.Message
+                + "); settings are kept in memory for this run.");
+            return OpenInMemory();
+        }
+
+        try
+        {
+            return Connection.Open(path);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Settings: cannot start a fresh database '" + path + "' (" + e.Message
+                + "); settings are kept in memory for this run.");
+            return OpenInMemory();
+        }
+    }
+
+    private Connection OpenInMemory()
+    {
+        IsMemoryOnly = true;
+        return Connection.Open(":memory:");
+    }
+
+    /// <summary>Renames the database and its journal files out of the way; null if that fails.</summary>
+    private static string? MoveAside(string path)
+    {
+        SqliteConnection.ClearAllPools();
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = path + ".broken-" + stamp;
+        for (var n = 2; File.Exists(aside); n++)
+            aside = path + ".broken-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            if (File.Exists(path))
+                File.Move(path, aside);
+            // A stale journal beside a fresh database would be replayed into it: move it along.
+            foreach (var suffix in JournalSuffixes)
+            {
+                if (File.Exists(path + suffix))
+                    File.Move(path + suffix, aside + suffix);
+            }
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static readonly string[] JournalSuffixes = ["-wal", "-shm", "-journal"];
+
+    /// <summary>The open database with its prepared commands.</summary>
+    private sealed class Connection : IDisposable
+    {
+        private readonly SqliteConnection _connection;
+        private readonly SqliteCommand _find;
+        private readonly SqliteParameter _findKey;
+        private readonly SqliteCommand _upsert;
+        private readonly SqliteParameter _upsertKey;
+        private readonly SqliteParameter _upsertKind;
+        private readonly SqliteParameter _upsertValue;
+        private readonly SqliteCommand _delete;
+        private readonly SqliteParameter _deleteKey;
+        private readonly SqliteCommand _deleteAll;
+        private readonly SqliteCommand _all;
+
+        private Connection(SqliteConnection connection)
+        {
+            _connection = connection;
+            (_find, _findKey) = Prepare("SELECT kind, value FROM settings WHERE key = $key", "$key");
+            (_delete, _deleteKey) = Prepare("DELETE FROM settings WHERE key = $key", "$key");
+            _upsert = connection.CreateCommand();
+            _upsert.CommandText = "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) "
+                + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+            _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+            _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
+            _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Blob);
+            _upsertKey.Value = "";
+            _upsertKind.Value = 0;
+            _upsertValue.Value = 0;
+            _upsert.Prepare();
+            _deleteAll = connection.CreateCommand();
+            _deleteAll.CommandText = "DELETE FROM settings";
+            _deleteAll.Prepare();
+            _all = connection.CreateCommand();
+            _all.CommandText = "SELECT key, kind, value FROM settings ORDER BY key";
+            _all.Prepare();
+        }
+
+        public static Connection Open(string path)
+        {
+            var builder = new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                // Pooling would keep the file open after Dispose and block moving it aside.
+                Pooling = false,
+            };
+            var connection = new SqliteConnection(builder.ToString());
+            try
+            {
+                connection.Open();
+                Execute(connection, "PRAGMA journal_mode = WAL");
+                Execute(connection, "PRAGMA synchronous = NORMAL");
+                Execute(connection, "PRAGMA busy_timeout = 5000");
+                CheckIntegrity(connection);
+                EnsureSchema(connection);
+                return new Connection(connection);
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+        }
+
+        public SqliteDataReader Find(string key)
+        {
+            _findKey.Value = key;
+            return _find.ExecuteReader();
+        }
+
+        public SqliteDataReader All() => _all.ExecuteReader();
+
+        public void Upsert(string key, SettingKind kind, object value)
+        {
+            _upsertKey.Value = key;
+            _upsertKind.Value = (int)kind;
+            _upsertValue.SqliteType = kind switch
+            {
+                SettingKind.Int => SqliteType.Integer,
+                SettingKind.Float => SqliteType.Real,
+                _ => SqliteType.Text,
+            };
+            _upsertValue.Value = value;
+            _upsert.ExecuteNonQuery();
+        }
+
+        public void Delete(string key)
+        {
+            _deleteKey.Value = key;
+            _delete.ExecuteNonQuery();
+        }
+
+        public void DeleteAll() => _deleteAll.ExecuteNonQuery();
+
+        public void Dispose()
+        {
+            _find.Dispose();
+            _upsert.Dispose();
+            _delete.Dispose();
+            _deleteAll.Dispose();
+            _all.Dispose();
+            _connection.Dispose();
+        }
+
+        private (SqliteCommand, SqliteParameter) Prepare(string sql, string parameterName)
+        {
+            var command = _connection.CreateCommand();
+            command.CommandText = sql;
+            var parameter = command.Parameters.Add(parameterName, SqliteType.Text);
+            parameter.Value = "";
+            command.Prepare();
+            return (command, parameter);
+        }
+
+        private static void CheckIntegrity(SqliteConnection connection)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA quick_check";
+            var result = command.ExecuteScalar() as string;
+            if (!string.Equals(result, "ok", StringComparison.Ordinal))
+                throw new InvalidDataException("integrity check failed: " + result);
+        }
+
+        private static void EnsureSchema(SqliteConnection connection)
+        {
+            var version = (long)(Scalar(connection, "PRAGMA user_version") ?? 0L);
+            if (version == 0)
+            {
+                var tables = (long)(Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table'") ?? 0L);
+                if (tables != 0)
+                    throw new InvalidDataException("not a settings database: it holds other tables");
+                // The value column has no declared type so that SQLite keeps each value exactly as
+                // bound: a numeric column would turn the text "007" into the number 7.
+                Execute(connection,
+                    "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+                Execute(connection, "PRAGMA user_version = " + SchemaVersion.ToString(CultureInfo.InvariantCulture));
+            }
+            else if (version != SchemaVersion)
+            {
+                throw new InvalidDataException("unknown settings schema version " + version.ToString(CultureInfo.InvariantCulture));
+            }
+
+            // Fails when the table is missing or lacks a column.
+            Execute(connection, "SELECT key, kind, value FROM settings LIMIT 0");
+        }
+
+        private static void Execute(SqliteConnection connection, string sql)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+            }
+        }
+
+        private static object? Scalar(SqliteConnection connection, string sql)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            return command.ExecuteScalar();
+        }
+    }
+}
