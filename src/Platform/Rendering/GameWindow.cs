@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Engine.Input;
 using Raylib_cs;
 
 namespace Platform.Rendering;
@@ -7,13 +8,15 @@ namespace Platform.Rendering;
 /// The native window: owns the Raylib context and its drawing backend, and reads input once per frame.
 /// Only one can exist per process, and every call must come from the thread that created it.
 /// </summary>
-public sealed class GameWindow : IDisposable
+public sealed class GameWindow : IInputSource, IDisposable
 {
     private static readonly (KeyboardKey RaylibKey, Key Key)[] KeyMap = BuildKeyMap();
+    private const int KeyBufferLength = 8;
     private static int _openCount;
 
     private readonly RaylibRenderBackend _backend = new();
     private InputFrame _input;
+    private float _wheel;
     private bool _disposed;
 
     public GameWindow(WindowOptions options)
@@ -64,8 +67,11 @@ public sealed class GameWindow : IDisposable
     /// <summary>The player closed the window (or asked to quit).</summary>
     public bool ShouldClose { get; private set; }
 
-    /// <summary>The state read by the last <see cref="PollEvents"/>.</summary>
+    /// <summary>The pointer and keys read by the last <see cref="PollEvents"/>.</summary>
     public ref readonly InputFrame Input => ref _input;
+
+    /// <summary>Mouse wheel movement read by the last <see cref="PollEvents"/>; positive is away from the user.</summary>
+    public float Wheel => _wheel;
 
     /// <summary>Seconds the last frame took, as measured by the window.</summary>
     public float FrameSeconds => Raylib.GetFrameTime();
@@ -106,6 +112,9 @@ public sealed class GameWindow : IDisposable
         ReadKeys();
     }
 
+    /// <summary>Hands the input read by the last <see cref="PollEvents"/> to the engine loop.</summary>
+    public void Poll(ref InputFrame frame) => frame = _input;
+
     /// <summary>RGBA8 pixels of the last drawn frame (rows top to bottom), or null before the first frame.</summary>
     public byte[]? CaptureFrame(out int width, out int height) => _backend.CaptureFrame(out width, out height);
 
@@ -130,24 +139,30 @@ public sealed class GameWindow : IDisposable
         Vector2 position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
 
-        _input.PointerDown = held && !_input.PointerHeld;
-        _input.PointerUp = !held && _input.PointerHeld;
         _input.PointerHeld = held;
         _input.PointerPosition = position * toPixels;
-        _input.Wheel = Raylib.GetMouseWheelMove();
+        _wheel = Raylib.GetMouseWheelMove();
     }
 
     private void ReadKeys()
     {
-        _input.ClearKeys();
-        for (int i = 0; i < KeyMap.Length; i++)
+        _input.KeysDown = default;
+        int count = 0;
+        // The buffer holds a few keys per frame; more than that in one frame is not a real player.
+        for (int i = 0; i < KeyMap.Length && count < KeyBufferLength; i++)
         {
             (KeyboardKey raylibKey, Key key) = KeyMap[i];
-            if (Raylib.IsKeyPressed(raylibKey))
-                _input.SetWentDown(key);
-            if (Raylib.IsKeyDown(raylibKey))
-                _input.SetHeld(key);
+            if (Raylib.IsKeyPressed(raylibKey) && !Contains(_input.KeysDown, count, key))
+                _input.KeysDown[count++] = key;
         }
+    }
+
+    private static bool Contains(KeyBuffer keys, int count, Key key)
+    {
+        for (int i = 0; i < count; i++)
+            if (keys[i] == key)
+                return true;
+        return false;
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()
@@ -167,6 +182,8 @@ public sealed class GameWindow : IDisposable
         map.Add((KeyboardKey.Right, Key.Right));
         map.Add((KeyboardKey.Up, Key.Up));
         map.Add((KeyboardKey.Down, Key.Down));
+        for (int i = 0; i < 12; i++)
+            map.Add((KeyboardKey.F1 + i, (Key)((int)Key.F1 + i)));
         return map.ToArray();
     }
 }

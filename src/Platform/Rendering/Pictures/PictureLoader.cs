@@ -1,0 +1,181 @@
+using System.Numerics;
+using Platform.Diagnostics;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Platform.Rendering.Pictures;
+
+/// <summary>
+/// Makes sprites from SVG (rasterized with Svg.Skia at a scale, trimmed to the drawn pixels and cached
+/// on disk) and from PNG or JPEG bytes. A missing or broken picture logs an error line and gives null.
+/// Safe to use from several threads.
+/// </summary>
+public sealed class PictureLoader
+{
+    public const float DefaultPixelsPerUnit = 100f;
+
+    private readonly PictureCache? _cache;
+    private int _rasterizations;
+
+    /// <param name="cacheFolder">Folder for rasterized pictures; null keeps nothing on disk.</param>
+    public PictureLoader(string? cacheFolder)
+    {
+        if (!string.IsNullOrEmpty(cacheFolder))
+            _cache = new PictureCache(cacheFolder);
+    }
+
+    /// <summary>How many SVGs this loader has rasterized (cache hits do not count).</summary>
+    public int Rasterizations => Volatile.Read(ref _rasterizations);
+
+    public Sprite? LoadSvgFile(string path, SvgOptions options)
+    {
+        byte[]? bytes = ReadFile(path);
+        return bytes == null ? null : LoadSvg(bytes, path, options);
+    }
+
+    /// <param name="name">Shown in error lines and kept as the sprite's name.</param>
+    public Sprite? LoadSvg(ReadOnlySpan<byte> svg, string name, SvgOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!(options.Scale > 0f) || !float.IsFinite(options.Scale))
+        {
+            Log.Error("Pictures: '" + name + "' asked for scale " + options.Scale + "; the scale must be positive.");
+            return null;
+        }
+
+        string? key = _cache != null ? PictureCache.Key(svg, options.Scale) : null;
+        TrimmedRaster? raster = key != null ? _cache!.TryRead(key) : null;
+        if (raster == null)
+        {
+            raster = RasterizeSvg(svg, name, options.Scale);
+            if (raster == null)
+                return null;
+            if (key != null)
+                _cache!.Write(key, raster);
+        }
+        return ToSprite(name, raster, options.Pivot, options.PixelsPerUnit);
+    }
+
+    public Sprite? LoadImageFile(string path, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        byte[]? bytes = ReadFile(path);
+        return bytes == null ? null : LoadImage(bytes, path, pivot, pixelsPerUnit);
+    }
+
+    /// <summary>Decodes PNG or JPEG bytes. Bitmaps are not trimmed: their margins are the author's choice.</summary>
+    public Sprite? LoadImage(ReadOnlySpan<byte> encoded, string name, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        try
+        {
+            using var data = SKData.CreateCopy(encoded);
+            using var codec = SKCodec.Create(data);
+            if (codec == null)
+            {
+                Log.Error("Pictures: '" + name + "' is not a PNG or JPEG picture.");
+                return null;
+            }
+            var info = SkiaPixels.PremulInfo(codec.Info.Width, codec.Info.Height);
+            using var bitmap = new SKBitmap(info);
+            SKCodecResult result = codec.GetPixels(info, bitmap.GetPixels());
+            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+            {
+                Log.Error("Pictures: cannot decode '" + name + "': " + result + ".");
+                return null;
+            }
+            RasterImage image = SkiaPixels.ReadUnpremul(bitmap);
+            return new Sprite(name, image.Rgba, image.Width, image.Height, pivot, pixelsPerUnit)
+            {
+                CanvasSize = new Vector2(image.Width, image.Height),
+            };
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error("Pictures: cannot decode '" + name + "': " + e.Message);
+            return null;
+        }
+    }
+
+    private TrimmedRaster? RasterizeSvg(ReadOnlySpan<byte> svgBytes, string name, float scale)
+    {
+        Interlocked.Increment(ref _rasterizations);
+        try
+        {
+            using var stream = new MemoryStream(svgBytes.ToArray(), writable: false);
+            using var svg = new SKSvg();
+            SKPicture? picture = svg.Load(stream);
+            if (picture == null)
+            {
+                Log.Error("Pictures: '" + name + "' is not a readable SVG picture.");
+                return null;
+            }
+            SKRect bounds = picture.CullRect;
+            int width = (int)MathF.Ceiling(bounds.Width * scale);
+            int height = (int)MathF.Ceiling(bounds.Height * scale);
+            if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+            {
+                Log.Error("Pictures: '" + name + "' would rasterize to " + width + "x" + height + " pixels; expected 1 to " + MaxSide + " per side.");
+                return null;
+            }
+
+            using var bitmap = new SKBitmap(SkiaPixels.PremulInfo(width, height));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                canvas.Scale(scale);
+                canvas.Translate(-bounds.Left, -bounds.Top);
+                canvas.DrawPicture(picture);
+            }
+            TrimmedRaster trimmed = AlphaTrim.Trim(SkiaPixels.ReadUnpremul(bitmap));
+            AlphaTrim.BleedEdges(trimmed.Image);
+            return trimmed;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error("Pictures: cannot rasterize '" + name + "': " + e.Message);
+            return null;
+        }
+    }
+
+    private const int MaxSide = 8192;
+
+    /// <summary>The sprite keeps the canvas pivot: its pivot is re-expressed relative to the trimmed picture.</summary>
+    private static Sprite ToSprite(string name, TrimmedRaster raster, Vector2 canvasPivot, float pixelsPerUnit)
+    {
+        RasterImage image = raster.Image;
+        float pivotX = canvasPivot.X * raster.CanvasWidth - raster.OffsetX;
+        float pivotFromTop = (1f - canvasPivot.Y) * raster.CanvasHeight - raster.OffsetY;
+        var pivot = new Vector2(pivotX / image.Width, 1f - pivotFromTop / image.Height);
+        return new Sprite(name, image.Rgba, image.Width, image.Height, pivot, pixelsPerUnit)
+        {
+            TrimOffset = new Vector2(raster.OffsetX, raster.OffsetY),
+            CanvasSize = new Vector2(raster.CanvasWidth, raster.CanvasHeight),
+        };
+    }
+
+    private static byte[]? ReadFile(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Pictures: cannot read '" + path + "': " + e.Message);
+            return null;
+        }
+    }
+}
+
+/// <summary>How an SVG becomes a sprite.</summary>
+public sealed record SvgOptions
+{
+    public static readonly SvgOptions Default = new();
+
+    /// <summary>Raster pixels per SVG user unit.</summary>
+    public float Scale { get; init; } = 1f;
+
+    /// <summary>The pivot on the full SVG canvas, normalised, (0,0) bottom-left. Items use (0.5, 0): the feet.</summary>
+    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+
+    public float PixelsPerUnit { get; init; } = PictureLoader.DefaultPixelsPerUnit;
+}

@@ -1,0 +1,25 @@
+using SkiaSharp;
+
+namespace Platform.Rendering.Pictures;
+
+/// <summary>Moves pixels between Skia surfaces (premultiplied) and our unpremultiplied RGBA arrays.</summary>
+internal static class SkiaPixels
+{
+    public static SKImageInfo PremulInfo(int width, int height) =>
+        new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+
+    public static RasterImage ReadUnpremul(SKBitmap bitmap)
+    {
+        var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var rgba = new byte[info.BytesSize];
+        unsafe
+        {
+            fixed (byte* dst = rgba)
+            {
+                if (!bitmap.PeekPixels().ReadPixels(info, (IntPtr)dst, info.RowBytes, 0, 0))
+                    throw new InvalidOperationException("Skia could not convert the pixels to RGBA.");
+            }
+        }
+        return new RasterImage(bitmap.Width, bitmap.Height, rgba);
+    }
+}
