@@ -186,7 +186,7 @@ public static class ContestArt
         d.Rect(114, 118, 28, 118, 0, Paint.Outlined(Gold, Outline, 4));
         if (open)
         {
-            d.Group("rotate(-28 40 96)", g =>
+            d.Group("translate(-4,30) rotate(-24 40 96)", g =>
             {
                 g.Rect(30, 76, 196, 40, 10, Paint.Outlined(PinkDeep, Outline, 6));
                 g.Rect(114, 76, 28, 40, 0, Paint.Outlined(Gold, Outline, 4));

@@ -109,16 +109,17 @@ public static class GiftArt
     }
 
     /// <summary>A pony's face; the unicorn and the house-ad pony share it.</summary>
-    public static void PonyFace(SvgDoc d, Look k, string coat, string mane, bool horn)
+    public static void PonyFace(SvgDoc d, Look k, string coat, string muzzle, string mane, bool horn)
     {
-        d.Path("M44,56 L38,18 L66,40 Z", k.O(coat));
-        d.Path("M116,56 L122,18 L94,40 Z", k.O(coat));
+        d.Path("M46,56 L36,10 L68,40 Z", k.O(coat));
+        d.Path("M114,56 L124,10 L92,40 Z", k.O(coat));
+        d.Path("M48,46 L42,22 L60,40 Z M112,46 L118,22 L100,40 Z", Paint.Solid(k.C(Pink)));
         d.Circle(40, 74, 16, k.O(mane));
         d.Circle(36, 100, 14, k.O(mane));
         d.Circle(120, 74, 16, k.O(mane));
         d.Circle(124, 100, 14, k.O(mane));
-        d.Ellipse(80, 84, 40, 44, k.O(coat));
-        d.Ellipse(80, 116, 28, 20, k.O(Pink));
+        d.Ellipse(80, 88, 38, 48, k.O(coat));
+        d.Ellipse(80, 116, 28, 20, k.O(muzzle));
         d.Ellipse(70, 116, 4, 3, Paint.Solid(k.Line));
         d.Ellipse(90, 116, 4, 3, Paint.Solid(k.Line));
         d.Path("M72,126 Q80,132 88,126", Paint.Line(k.Line, 3));
@@ -136,9 +137,9 @@ public static class GiftArt
         }
     }
 
-    private static void Unicorn(SvgDoc d, Look k) => PonyFace(d, k, White, Purple, horn: true);
+    private static void Unicorn(SvgDoc d, Look k) => PonyFace(d, k, White, Pink, Purple, horn: true);
 
-    private static void Cupcake(SvgDoc d, Look k)
+    public static void Cupcake(SvgDoc d, Look k)
     {
         d.Path("M40,90 L120,90 L106,146 L54,146 Z", k.O(Sky));
         d.Path("M60,92 L66,144 M80,92 L80,144 M100,92 L94,144", Paint.Line(k.C(Blue), 4));

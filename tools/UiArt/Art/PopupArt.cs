@@ -12,7 +12,7 @@ public static class PopupArt
         d.Rect(14, 22, 484, 352, 44, Paint.Solid(Purple, 0.3));
         d.Rect(14, 12, 484, 352, 44, Paint.Outlined(Cream, Purple, 8));
         d.Rect(34, 32, 444, 312, 30, new Paint(null, Lavender, 4, 1, "2 14"));
-        d.Path(Shapes.Heart(256, 14, 40), Paint.Outlined(PinkDeep, White, 5));
+        d.Path(Shapes.Heart(256, 20, 64), Paint.Outlined(PinkDeep, White, 5));
         return d;
     }
 

@@ -265,7 +265,6 @@ public static class TabIconArt
         }
 
         d.Path("M" + Num.P(topL, topY) + " L" + Num.P(topR, topY) + " L" + Num.P(botR, bottomY) + " L" + Num.P(botL, bottomY) + " Z", Paint.Line(Outline, W));
-        d.Path("M30,28 L98,28", Paint.Line(Outline, 4, 0.4));
         return;
 
         string Pt(int col, double t)
