@@ -8,7 +8,7 @@ namespace Platform.Rendering;
 /// The native window: owns the Raylib context and its drawing backend, and reads input once per frame.
 /// Only one can exist per process, and every call must come from the thread that created it.
 /// </summary>
-public sealed class GameWindow : IInputSource, IDisposable
+public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
 {
     private static readonly (KeyboardKey RaylibKey, Key Key)[] KeyMap = BuildKeyMap();
     private const int KeyBufferLength = 8;
@@ -116,7 +116,27 @@ public sealed class GameWindow : IInputSource, IDisposable
     public void Poll(ref InputFrame frame) => frame = _input;
 
     /// <summary>RGBA8 pixels of the last drawn frame (rows top to bottom), or null before the first frame.</summary>
-    public byte[]? CaptureFrame(out int width, out int height) => _backend.CaptureFrame(out width, out height);
+    public byte[]? CaptureFrame(out int width, out int height)
+    {
+        if (!_disposed)
+            return _backend.CaptureFrame(out width, out height);
+        width = height = 0;
+        return null;
+    }
+
+    public bool TryCaptureFrame(out CapturedFrame frame, out string failure)
+    {
+        byte[]? pixels = CaptureFrame(out int width, out int height);
+        if (pixels == null)
+        {
+            frame = default;
+            failure = _disposed ? "the window is closed" : "no frame has been drawn yet";
+            return false;
+        }
+        frame = new CapturedFrame(pixels, width, height);
+        failure = "";
+        return true;
+    }
 
     public void Dispose()
     {

@@ -6,7 +6,7 @@ namespace Platform.Rendering;
 /// A backend with no GPU: it keeps the draw calls of the current frame in a reusable list for
 /// tests and the headless runner to read. Textures are only book-kept.
 /// </summary>
-public sealed class RecordingRenderBackend : IRenderBackend
+public sealed class RecordingRenderBackend : IRenderBackend, IFrameSource
 {
     private readonly List<RenderCommand> _commands;
     private readonly HashSet<uint> _liveTextures = new();
@@ -93,6 +93,14 @@ public sealed class RecordingRenderBackend : IRenderBackend
             throw new InvalidOperationException("The frame ended with " + _clips.Depth + " clip region(s) still pushed.");
         _inFrame = false;
         FramesCompleted++;
+    }
+
+    /// <summary>Always fails: nothing is drawn, so there are no pixels to give.</summary>
+    public bool TryCaptureFrame(out CapturedFrame frame, out string failure)
+    {
+        frame = default;
+        failure = "no window: the headless renderer draws no pixels";
+        return false;
     }
 
     private void RequireFrame()
