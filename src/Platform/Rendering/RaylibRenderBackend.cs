@@ -45,6 +45,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (texture.Id == 0)
             return TextureHandle.None;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Raylib repeats by default, which blends a sprite's opposite edge into its border when filtered.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new TextureHandle(texture.Id, width, height);
     }
 
