@@ -1,0 +1,3 @@
+using ArtGen.Build;
+
+return Cli.Run(args);
