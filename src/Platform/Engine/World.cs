@@ -14,6 +14,7 @@ public sealed partial class World
     private readonly List<GameObject> _destroyObjects = new(16);
     private readonly List<Component> _destroyComponents = new(16);
     private readonly List<Component> _deferredAwake = new(64);
+    private readonly Stack<List<Component>> _wakeBatches = new();
     private int _deferDepth;
     private bool _compactUpdates;
     private bool _compactLateUpdates;
@@ -121,12 +122,18 @@ public sealed partial class World
     internal void EndDeferral()
     {
         if (--_deferDepth > 0) return;
-        for (var i = 0; i < _deferredAwake.Count; i++)
+        // An Awake may open a deferral of its own (copying a template, say), which wakes its own batch;
+        // so this batch is taken out of the shared list before anything wakes.
+        var batch = _wakeBatches.Count > 0 ? _wakeBatches.Pop() : new List<Component>(_deferredAwake.Count);
+        batch.AddRange(_deferredAwake);
+        _deferredAwake.Clear();
+        for (var i = 0; i < batch.Count; i++)
         {
-            var c = _deferredAwake[i];
+            var c = batch[i];
             if (!c._destroyed && !c._awoken && c.GameObject._activeInHierarchy) WakeAndEnable(c);
         }
-        _deferredAwake.Clear();
+        batch.Clear();
+        _wakeBatches.Push(batch);
     }
 
     public void DontDestroyOnLoad(GameObject go)
