@@ -1,0 +1,357 @@
+using Platform.Engine;
+using Platform.Injection;
+
+namespace Platform.Tests.Injection;
+
+public sealed class ContainerTests
+{
+    public sealed class Journal
+    {
+        public List<string> Lines { get; } = new();
+    }
+
+    public interface IGreeter { }
+
+    public interface IShouter { }
+
+    public sealed class Greeter : IGreeter, IShouter
+    {
+        public Greeter(Journal journal) => journal.Lines.Add("new Greeter");
+    }
+
+    public sealed class Lazy1
+    {
+        public Lazy1(Journal journal) => journal.Lines.Add("new Lazy1");
+    }
+
+    public sealed class Eager2
+    {
+        public Eager2(Journal journal) => journal.Lines.Add("new Eager2");
+    }
+
+    public class BaseClient
+    {
+        public IGreeter? FromBase;
+        public List<string> Calls { get; } = new();
+
+        private void Construct(IGreeter greeter)
+        {
+            FromBase = greeter;
+            Calls.Add("base");
+        }
+    }
+
+    public sealed class Client : BaseClient
+    {
+        public IContainer? Container;
+        public IShouter? Shouter;
+
+        public void Construct(IContainer container, IShouter shouter)
+        {
+            Container = container;
+            Shouter = shouter;
+            Calls.Add("derived");
+        }
+    }
+
+    public sealed class Starter : IInitializable
+    {
+        private readonly Journal _journal;
+        private readonly string _name;
+
+        public Starter(Journal journal)
+        {
+            _journal = journal;
+            _name = "Starter" + journal.Lines.Count;
+            journal.Lines.Add("new " + _name);
+        }
+
+        public void Initialize() => _journal.Lines.Add("init " + _name);
+    }
+
+    public sealed class OtherStarter : IInitializable
+    {
+        private readonly Journal _journal;
+
+        public OtherStarter(Journal journal) => _journal = journal;
+
+        public void Initialize() => _journal.Lines.Add("init OtherStarter");
+    }
+
+    private static ContainerBuilder NewBuilder(out Journal journal)
+    {
+        var builder = new ContainerBuilder(new World());
+        journal = new Journal();
+        builder.Bind<Journal>().FromInstance(journal);
+        return builder;
+    }
+
+    [Fact]
+    public void A_single_instance_answers_for_every_type_it_is_bound_as_and_only_those()
+    {
+        var builder = NewBuilder(out _);
+        builder.Bind<Greeter>().AsSelf().As<IGreeter>();
+        var container = builder.Build();
+
+        var greeter = container.Resolve<Greeter>();
+        Assert.Same(greeter, container.Resolve<IGreeter>());
+        Assert.False(container.HasBinding(typeof(IShouter)));
+        Assert.Same(container, container.Resolve<IContainer>());
+
+        var error = Assert.Throws<ContainerException>(() => container.Resolve<IShouter>());
+        Assert.Equal("No binding for IShouter, asked for by a call to Resolve", error.Message);
+    }
+
+    [Fact]
+    public void Bound_as_interfaces_it_answers_for_each_interface_but_not_for_itself()
+    {
+        var builder = NewBuilder(out _);
+        builder.Bind<Greeter>().AsInterfaces();
+        var container = builder.Build();
+
+        Assert.Same(container.Resolve<IGreeter>(), container.Resolve<IShouter>());
+        Assert.False(container.HasBinding(typeof(Greeter)));
+    }
+
+    [Fact]
+    public void Services_made_at_once_are_made_while_building_in_binding_order_and_the_others_on_first_request()
+    {
+        var builder = NewBuilder(out var journal);
+        builder.Bind<Lazy1>();
+        builder.Bind<Greeter>().AtOnce();
+        builder.Bind<Eager2>().AtOnce();
+
+        var container = builder.Build();
+        Assert.Equal(new[] { "new Greeter", "new Eager2" }, journal.Lines);
+
+        var first = container.Resolve<Lazy1>();
+        Assert.Same(first, container.Resolve<Lazy1>());
+        Assert.Equal(new[] { "new Greeter", "new Eager2", "new Lazy1" }, journal.Lines);
+    }
+
+    [Fact]
+    public void Construct_methods_are_called_base_first_with_resolved_services_and_only_once()
+    {
+        var builder = NewBuilder(out _);
+        builder.Bind<Greeter>().AsInterfaces();
+        builder.Bind<Client>();
+        var container = builder.Build();
+
+        var client = container.Resolve<Client>();
+        container.Inject(client);
+
+        Assert.Equal(new[] { "base", "derived" }, client.Calls);
+        Assert.Same(container.Resolve<IGreeter>(), client.FromBase);
+        Assert.Same(container.Resolve<IGreeter>(), client.Shouter);
+        Assert.Same(container, client.Container);
+    }
+
+    [Fact]
+    public void Initialisable_services_are_initialised_once_in_binding_order_after_the_build()
+    {
+        var builder = NewBuilder(out var journal);
+        builder.Bind<Starter>().AsInterfaces();            // made on first request: by Initialize
+        builder.Bind<OtherStarter>().AsSelf().As<IInitializable>().AtOnce();
+        builder.Bind<Greeter>().AsSelf();
+
+        var container = builder.Build();
+        Assert.Empty(journal.Lines);
+        container.Initialize();
+        container.Initialize();
+
+        Assert.Equal(new[] { "new Starter0", "init Starter0", "init OtherStarter" }, journal.Lines);
+    }
+
+    [Fact]
+    public void A_service_bound_only_as_itself_is_not_initialised()
+    {
+        var builder = NewBuilder(out var journal);
+        builder.Bind<Starter>().AtOnce();
+        var container = builder.Build();
+        container.Initialize();
+        Assert.Equal(new[] { "new Starter0" }, journal.Lines);
+    }
+
+    public sealed class NeedsMissing : Component
+    {
+        public void Construct(IShouter shouter) { }
+    }
+
+    public sealed class Chicken
+    {
+        public Chicken(Egg egg) { }
+    }
+
+    public sealed class Egg
+    {
+        public void Construct(Chicken chicken) { }
+    }
+
+    [Fact]
+    public void A_missing_binding_names_the_service_and_who_asked_and_a_cycle_names_its_chain()
+    {
+        var builder = NewBuilder(out _);
+        builder.Bind<Chicken>();
+        builder.Bind<Egg>();
+        var container = builder.Build();
+        var go = new GameObject(container.World, "Holder");
+        var component = go.AddComponent<NeedsMissing>();
+
+        var missing = Assert.Throws<ContainerException>(() => container.Inject(component));
+        Assert.Equal("No binding for IShouter, asked for by NeedsMissing on object Holder.Construct", missing.Message);
+
+        var cycle = Assert.Throws<ContainerException>(() => container.Resolve<Chicken>());
+        Assert.Equal("Circular dependency: Chicken -> Egg -> Chicken", cycle.Message);
+    }
+
+    [Fact]
+    public void Binding_one_type_twice_is_refused_when_building()
+    {
+        var builder = NewBuilder(out _);
+        builder.Bind<Greeter>().As<IGreeter>();
+        builder.Bind<Greeter>().AsInterfaces();
+        var error = Assert.Throws<ContainerException>(() => builder.Build());
+        Assert.Contains("IGreeter is bound twice", error.Message);
+    }
+
+    // ---- components ----
+
+    public sealed class Served : Component
+    {
+        public IGreeter? greeter;
+        public bool injectedBeforeAwake;
+        public int constructs;
+        public Journal journal = null!;
+
+        private void Construct(IGreeter g, Journal j)
+        {
+            greeter = g;
+            journal = j;
+            constructs++;
+        }
+
+        protected internal override void Awake()
+        {
+            injectedBeforeAwake = greeter is not null;
+            journal?.Lines.Add("awake " + Name);
+        }
+    }
+
+    public sealed class Helper : Component
+    {
+        public IGreeter? greeter;
+
+        public void Construct(IGreeter g) => greeter = g;
+    }
+
+    [Fact]
+    public void A_service_from_a_template_is_the_bound_component_of_an_injected_copy()
+    {
+        var builder = NewBuilder(out _);
+        var world = builder.World;
+        var template = world.CreateTemplateObject("Ads");
+        var view = world.CreateTemplateObject("View");
+        view.Transform.SetParent(template.Transform);
+        view.AddComponent<Helper>();
+        view.AddComponent<Served>();
+        builder.Bind<Greeter>().AsInterfaces();
+        builder.Bind<Served>().AsSelf().FromTemplate(template).AtOnce();
+
+        var container = builder.Build();
+        var served = container.Resolve<Served>();
+
+        Assert.False(served.GameObject.IsTemplate);
+        Assert.Equal("View", served.Name);
+        Assert.Equal("Ads", served.Transform.Parent!.GameObject.Name);
+        Assert.True(served.injectedBeforeAwake);
+        Assert.NotNull(served.GameObject.GetComponent<Helper>()!.greeter);
+        Assert.Null(view.GetComponent<Served>()!.greeter);
+    }
+
+    [Fact]
+    public void A_service_as_a_new_component_is_made_on_its_own_object_on_first_request_and_injected_before_it_wakes()
+    {
+        var builder = NewBuilder(out _);
+        builder.Bind<Greeter>().AsInterfaces();
+        builder.Bind<Served>().FromNewComponentOnNewObject("Services");
+        var container = builder.Build();
+        Assert.Null(container.World.Find("Services"));
+
+        var served = container.Resolve<Served>();
+
+        Assert.Same(container.World.Find("Services"), served.GameObject);
+        Assert.True(served.injectedBeforeAwake);
+        Assert.True(served.IsActiveAndEnabled);
+        container.InjectScene();
+        Assert.Equal(1, served.constructs);
+    }
+
+    [Fact]
+    public void Copies_made_through_the_container_and_scene_components_are_injected()
+    {
+        var builder = NewBuilder(out var journal);
+        builder.Bind<Greeter>().AsInterfaces();
+        var container = builder.Build();
+        var world = container.World;
+        var template = world.CreateTemplateObject("Panel");
+        template.AddComponent<Served>();
+        var parent = new GameObject(world, "Parent");
+        var inScene = world.CreateTemplateObject("Loose");
+        inScene.AddComponent<Helper>();
+        var sceneHelper = world.Instantiate(inScene).GetComponent<Helper>()!;
+
+        var panel = container.Instantiate(template.GetComponent<Served>()!, parent.Transform);
+        container.InjectScene();
+        container.InjectScene();
+
+        Assert.Same(parent.Transform, panel.Transform.Parent);
+        Assert.True(panel.injectedBeforeAwake);
+        Assert.Equal(1, panel.constructs);
+        Assert.NotNull(sceneHelper.greeter);
+        Assert.Equal(new[] { "new Greeter", "awake Panel" }, journal.Lines);
+    }
+
+    // ---- a scene with its container ----
+
+    public sealed class Installer : Component, IInstaller, IInitializable
+    {
+        public Journal journal = null!;
+        public GameObject? adsTemplate;
+
+        public void InstallBindings(ContainerBuilder builder)
+        {
+            builder.Bind<Installer>().AsInterfaces().FromInstance(this);
+            builder.Bind<Journal>().FromInstance(journal);
+            builder.Bind<Greeter>().AsInterfaces();
+            builder.Bind<Served>().FromTemplate(adsTemplate!).AtOnce();
+        }
+
+        public void Initialize() => journal.Lines.Add("initialize, served awake: " + Container!.Resolve<Served>().IsActiveAndEnabled);
+
+        public IContainer? Container;
+
+        private void Construct(IContainer container) => Container = container;
+    }
+
+    [Fact]
+    public void A_scene_context_installs_builds_and_injects_before_the_scene_wakes_and_initialises_after()
+    {
+        var world = new World();
+        var journal = new Journal();
+        var template = world.CreateTemplateObject("AdsService");
+        template.AddComponent<Served>();
+
+        var container = SceneContext.Load(world, "Main", w =>
+        {
+            var go = new GameObject(w, "Installer");
+            var installer = go.AddComponent<Installer>();
+            installer.journal = journal;
+            installer.adsTemplate = template;
+            new GameObject(w, "Screen").AddComponent<Served>();
+        });
+
+        Assert.Equal(new[] { "new Greeter", "awake Screen", "awake AdsService", "initialize, served awake: True" }, journal.Lines);
+        Assert.True(world.Find("Screen")!.GetComponent<Served>()!.injectedBeforeAwake);
+        Assert.Same(container, world.Find("Installer")!.GetComponent<Installer>()!.Container);
+    }
+}
