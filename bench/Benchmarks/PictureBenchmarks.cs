@@ -7,6 +7,7 @@ namespace Benchmarks;
 
 /// <summary>An item picture on the girl's 400x1000 canvas: rasterized from SVG, or read back from the disk cache.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PictureBenchmarks
 {
     private static readonly SvgOptions ItemOptions = new() { Pivot = new Vector2(0.5f, 0f) };

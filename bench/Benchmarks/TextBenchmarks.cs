@@ -5,6 +5,7 @@ namespace Benchmarks;
 
 /// <summary>A house-ad caption: shaped and rasterized from scratch, or served by the text cache.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class TextBenchmarks
 {
     private static readonly TextStyle Caption = new(32f, Bold: true, Align: TextAlign.Center, MaxWidth: 600f);
