@@ -211,7 +211,7 @@ public sealed class Doll : CheckedComponent
 
     private EquippableItem CreateCopy(EquippableItem template)
     {
-        var copyObject = ItemCopies.Create(World, template.GameObject);
+        var copyObject = World.Instantiate(template.GameObject);
         return copyObject.GetComponent<EquippableItem>()
                ?? throw new InvalidOperationException("the copy of " + template.GameObject.Name + " has no EquippableItem");
     }
