@@ -1,0 +1,60 @@
+using System.Numerics;
+using Platform.Rendering;
+
+namespace Platform.Scene2D;
+
+/// <summary>
+/// Draws a textured rectangle given in a local space (Y upwards) through a matrix that maps that space to
+/// window pixels (Y downwards). Rotation and uniform or axis scale are kept; a mirroring matrix flips the texture.
+/// </summary>
+public static class QuadDrawer
+{
+    /// <param name="source">Texture pixels to show, Y downwards from the texture's top row.</param>
+    /// <param name="localMin">Bottom-left corner of the rectangle in local space.</param>
+    /// <param name="localSize">Size of the rectangle in local units.</param>
+    public static void Draw(IRenderBackend backend, TextureHandle texture, RectF source,
+        Vector2 localMin, Vector2 localSize, in Matrix3x2 localToScreen, Color tint, bool snapToPixels = false)
+    {
+        if (localSize.X <= 0f || localSize.Y <= 0f || tint.A == 0) return;
+        var top = localMin.Y + localSize.Y;
+        var a = Vector2.Transform(new Vector2(localMin.X, top), localToScreen);
+        var b = Vector2.Transform(new Vector2(localMin.X + localSize.X, top), localToScreen);
+        var d = Vector2.Transform(localMin, localToScreen);
+        var across = b - a;
+        var down = d - a;
+        var width = across.Length();
+        var height = down.Length();
+        if (width <= 0f || height <= 0f) return;
+
+        // In window pixels an unmirrored quad has "down" a quarter turn clockwise from "across".
+        var mirrored = across.X * down.Y - across.Y * down.X < 0f;
+        Vector2 corner;
+        if (mirrored)
+        {
+            // Draw from the other top corner towards the first, with the texture flipped across.
+            corner = b;
+            across = -across;
+            source = new RectF(source.X, source.Y, -source.Width, source.Height);
+        }
+        else
+        {
+            corner = a;
+        }
+        var rotation = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
+        if (MathF.Abs(rotation) < 0.0001f) rotation = 0f;
+        // Texts are rasterized at screen size; on whole pixels they stay sharp.
+        if (snapToPixels && rotation == 0f) corner = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y));
+        backend.DrawTexture(texture, source, new RectF(corner.X, corner.Y, width, height), Vector2.Zero, rotation, tint);
+    }
+
+    /// <summary>A solid rectangle; only its axis-aligned bounds are drawn.</summary>
+    public static void DrawSolid(IRenderBackend backend, Vector2 localMin, Vector2 localSize, in Matrix3x2 localToScreen, Color color)
+    {
+        if (localSize.X <= 0f || localSize.Y <= 0f || color.A == 0) return;
+        var a = Vector2.Transform(localMin, localToScreen);
+        var b = Vector2.Transform(localMin + localSize, localToScreen);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        backend.DrawRect(new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y), color);
+    }
+}
