@@ -59,11 +59,12 @@ public static class HairArt
 
                 cloud.Add(Shape.Ellipse(Cx, Body.HeadCy - 10, rx + 30, b.HeadRy + 20));
                 back.Fill(cloud, f);
+                // Curls sit along the crown, above the forehead, so the face stays open.
                 var curls = new List<string> { Cap(b, Fringe.Parted) };
                 for (var i = 0; i < 7; i++)
                 {
-                    var a = Math.PI * (1.12 + 0.76 * i / 6.0);
-                    curls.Add(Shape.Circle(Cx + Math.Cos(a) * (rx - 6), Body.HeadCy - 22 + Math.Sin(a) * (b.HeadRy - 30), 22));
+                    var a = Math.PI * (1.08 + 0.84 * i / 6.0);
+                    curls.Add(Shape.Circle(Cx + Math.Cos(a) * (rx + 4), Body.HeadCy - 26 + Math.Sin(a) * (b.HeadRy - 2), 21));
                 }
 
                 front.Fill(curls, f);

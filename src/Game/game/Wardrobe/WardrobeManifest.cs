@@ -69,8 +69,11 @@ public sealed record WardrobeItem(
     bool locking,
     string? kind);
 
-/// <summary>One sprite of an item, with its sorting order and an optional tap outline (polygon, world units relative to the item's position).</summary>
-public sealed record ItemPicture(string path, int sortingOrder, IReadOnlyList<WorldPoint>? collider);
+/// <summary>
+/// One sprite of an item with its sorting order and its tap outlines: convex polygons in world units relative to the item's
+/// position, one per separate part of the picture (two shoes give two). An empty list means the picture cannot be tapped.
+/// </summary>
+public sealed record ItemPicture(string path, int sortingOrder, IReadOnlyList<IReadOnlyList<WorldPoint>> colliders);
 
 /// <summary>A colour as four floats from 0 to 1.</summary>
 public sealed record RgbaColor(float r, float g, float b, float a)
