@@ -50,7 +50,7 @@ public sealed class DollTests : GameStateTest
 
         var dollObject = SceneObject("Doll");
         dollObject.Transform.LocalPosition = new Vector2(1, 0);
-        _doll = (Doll)dollObject.AddComponent(new Doll { defaultDollSpecificItems = [_hat] });
+        _doll = (Doll)dollObject.AddComponent(new Doll { defaultDollSpecificItems = [_hat, _shoes] });
         GameDressUp.instance = _dressUp;
     }
 
@@ -234,9 +234,9 @@ public sealed class DollTests : GameStateTest
         _doll.DeEquipAll();
 
         Assert.True(_doll.HasItemEquipped(_park));
-        Assert.True(_doll.HasItemEquipped(_hat));
-        Assert.False(_doll.HasItemEquipped(_top) || _doll.HasItemEquipped(_skirt) || _doll.HasItemEquipped(_shoes));
-        Assert.Equal(["Bg_1_a/Park_1_01", "Hats_1_a/Hat_1_01"], Saved());
+        Assert.True(_doll.HasItemEquipped(_hat) && _doll.HasItemEquipped(_shoes));
+        Assert.False(_doll.HasItemEquipped(_top) || _doll.HasItemEquipped(_skirt));
+        Assert.Equal(["Bg_1_a/Park_1_01", "Hats_1_a/Hat_1_01", "Shoes_1_a/Boot_1_01"], Saved());
         Assert.All(_rating.oneDollItems, d => Assert.Equal(0, d.TotalItemsCount()));
         Assert.Equal(["HelpWindowReset", "DoneButton_InActive"], _screen.Calls[^2..]);
     }
