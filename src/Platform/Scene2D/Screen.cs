@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Platform.Device;
 using Platform.Engine;
 using Platform.Rendering;
 
@@ -14,7 +13,7 @@ public sealed class Screen
 {
     private static readonly ConditionalWeakTable<World, Screen> Screens = new();
 
-    private IDevice? _device;
+    private IScreenSource? _device;
     private int _width = 1280;
     private int _height = 720;
     private float _dpi = 96f;
@@ -37,7 +36,7 @@ public sealed class Screen
     public float Aspect => _height > 0 ? (float)_width / _height : 1f;
 
     /// <summary>Takes dpi and the safe area from the device, and its size until a renderer sets one.</summary>
-    public void Attach(IDevice device)
+    public void Attach(IScreenSource device)
     {
         ArgumentNullException.ThrowIfNull(device);
         _device = device;
@@ -56,4 +55,17 @@ public sealed class Screen
         _dpi = dpi;
         _safeArea = safeArea;
     }
+}
+
+/// <summary>Where the screen's facts come from: the device layer, or a test's fixed values.</summary>
+public interface IScreenSource
+{
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    float Dpi { get; }
+
+    /// <summary>In pixels from the top-left corner, Y downwards.</summary>
+    RectI SafeArea { get; }
 }
