@@ -201,20 +201,17 @@ public sealed class Image : Graphic
 
         Span<float> xs = [rect.Min.X, rect.Min.X + lowBorder.X, rect.Max.X - highBorder.X, rect.Max.X];
         Span<float> ys = [rect.Min.Y, rect.Min.Y + lowBorder.Y, rect.Max.Y - highBorder.Y, rect.Max.Y];
-        Span<float> us = [0f, border.X / picture.Width, 1f - border.Z / picture.Width, 1f];
-        Span<float> vs = [0f, border.Y / picture.Height, 1f - border.W / picture.Height, 1f];
+        // Picture columns from the left and rows from the top, in pixels.
+        Span<float> us = [0f, border.X, picture.Width - border.Z, picture.Width];
+        Span<float> vs = [picture.Height, picture.Height - border.Y, border.W, 0f];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
             {
                 var partMin = new Vector2(xs[col], ys[row]);
                 var partSize = new Vector2(xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
-                if (partSize.X <= 0f || partSize.Y <= 0f || us[col + 1] <= us[col] || vs[row + 1] <= vs[row]) continue;
-                var sub = new RectF(
-                    source.X + us[col] * source.Width,
-                    source.Y + (1f - vs[row + 1]) * source.Height,
-                    (us[col + 1] - us[col]) * source.Width,
-                    (vs[row + 1] - vs[row]) * source.Height);
+                if (partSize.X <= 0f || partSize.Y <= 0f || us[col + 1] <= us[col] || vs[row] <= vs[row + 1]) continue;
+                var sub = new RectF(source.X + us[col], source.Y + vs[row + 1], us[col + 1] - us[col], vs[row] - vs[row + 1]);
                 QuadDrawer.Draw(context.Backend, texture, sub, partMin, partSize, m, DrawColor);
             }
         }
