@@ -1,10 +1,77 @@
+using DressUp.App.Hosting;
+using DressUp.App.Scenario;
+using DressUp.App.Scenes;
+using DressUp.Wardrobe;
+using Platform.Storage;
+
 namespace DressUp.App;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("The game starts here.");
-        return args.Length == 0 ? 0 : 0;
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("DressUp: " + error);
+            return CommandLine.UsageError;
+        }
+        if (options.Help)
+        {
+            Console.Out.Write(CommandLine.HelpText());
+            return 0;
+        }
+        if (options.WardrobeReport) return PrintWardrobeReport();
+        return Run(options, Console.Error);
+    }
+
+    /// <summary>Starts the app as the options say: a scenario (headless or in the window), or play in the window.</summary>
+    internal static int Run(AppOptions options, TextWriter errors)
+    {
+        using var host = new AppHost(options, new DemoScene());
+        IFrontEnd frontEnd;
+        try
+        {
+            frontEnd = options.Headless ? new HeadlessFrontEnd() : new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: options.ScenarioPath is not null);
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine("DressUp: " + e.Message + " (try --headless)");
+            return 1;
+        }
+
+        using (frontEnd)
+        {
+            if (options.ScenarioPath is not null) return new ScenarioRunner().RunFile(options.ScenarioPath, host, frontEnd, errors);
+
+            host.Start();
+            frontEnd.Attach(host);
+            if (frontEnd is WindowFrontEnd window) window.RunUntilClosed();
+            else
+                while (!host.Device.QuitRequested) frontEnd.RunFrame();
+            host.Stop();
+            return 0;
+        }
+    }
+
+    private static int PrintWardrobeReport()
+    {
+        var resources = new Resources();
+        var json = resources.LoadText(Path.ChangeExtension(WardrobeReader.ResourcePath, null));
+        if (json is null)
+        {
+            Console.Error.WriteLine("DressUp: the wardrobe manifest " + WardrobeReader.ResourcePath + " is not among the packaged resources");
+            return 1;
+        }
+        try
+        {
+            Console.Out.WriteLine(WardrobeReport.ToJson(WardrobeReader.Parse(json)));
+            return 0;
+        }
+        catch (WardrobeFormatException e)
+        {
+            Console.Error.WriteLine("DressUp: the wardrobe manifest is broken: " + e.Message);
+            return 1;
+        }
     }
 }

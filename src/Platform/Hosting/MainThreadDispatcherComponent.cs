@@ -24,6 +24,12 @@ public class MainThreadDispatcherComponent : Component, IUpdate
 
     public void Enqueue(Action action) => _dispatcher.Enqueue(action);
 
+    // Made by a container that knows the app's dispatcher, it shares that one.
+    private void Construct(MainThreadDispatcher? dispatcher = null)
+    {
+        if (dispatcher is not null) Dispatcher = dispatcher;
+    }
+
     protected internal override void Awake() => _dispatcher.BindToCurrentThread();
 
     public void Update() => _dispatcher.RunPending();

@@ -1,0 +1,132 @@
+using Platform.Device;
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Injection;
+using Platform.Storage;
+using Platform.Threading;
+
+namespace DressUp.App.Hosting;
+
+/// <summary>
+/// The app from start to quit: the data folder with its settings store and log file, the device, the world with its
+/// seed, and the scene with its container. <see cref="Restart"/> quits as the app would and starts again on the same
+/// data folder, as a player reopening the app.
+/// </summary>
+public sealed class AppHost : IDisposable
+{
+    public const string AppName = "DressUp";
+    public const string LogFileName = "log.txt";
+
+    private readonly IAppScene _scene;
+    private SqliteSettingsStore? _settings;
+    private World? _world;
+    private Container? _container;
+    private SimulatedDevice? _device;
+    private bool? _internet;
+
+    public AppHost(AppOptions options, IAppScene scene)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(scene);
+        Options = options;
+        _scene = scene;
+        Profile = DeviceProfiles.Find(options.Device)
+                  ?? throw new ArgumentException("unknown device '" + options.Device + "'", nameof(options));
+        DataFolder = new DataFolder(AppName, options.DataDir);
+        (ScreenWidth, ScreenHeight) = WindowSize.For(Profile);
+    }
+
+    public AppOptions Options { get; }
+
+    public DeviceProfile Profile { get; }
+
+    public DataFolder DataFolder { get; }
+
+    /// <summary>The window's (or, headless, the virtual window's) size in pixels; scenario coordinates are in it.</summary>
+    public int ScreenWidth { get; }
+
+    public int ScreenHeight { get; }
+
+    public IAppScene Scene => _scene;
+
+    /// <summary>How many times the app has started in this process.</summary>
+    public int Starts { get; private set; }
+
+    public bool IsRunning => _world is not null;
+
+    public World World => _world ?? throw NotRunning();
+
+    public ISettingsStore Settings => _settings ?? throw NotRunning();
+
+    public SimulatedDevice Device => _device ?? throw NotRunning();
+
+    public Container Container => _container ?? throw NotRunning();
+
+    public Resources Resources { get; } = new();
+
+    /// <summary>Hands work from other threads to the main thread; run once per frame by the scene's dispatcher component.</summary>
+    public MainThreadDispatcher Dispatcher { get; private set; } = new();
+
+    /// <summary>Named sections of the state report; kept across restarts, read when a report is written.</summary>
+    public StateReport Report { get; } = new();
+
+    public void Start()
+    {
+        if (IsRunning) throw new InvalidOperationException("the app is already running");
+        Log.Restart();
+        Log.OpenFile(DataFolder.FilePath(LogFileName));
+        Starts++;
+        Log.Info("App: start " + Starts + ", device " + Profile.Name + ", data folder " + DataFolder.Path);
+
+        Dispatcher = new MainThreadDispatcher();
+        _settings = new SqliteSettingsStore(DataFolder.FilePath(SqliteSettingsStore.DefaultFileName));
+        _device = new SimulatedDevice(Profile, DataFolder, launchUrls: !Options.Headless && Options.ScenarioPath is null, dispatcher: Dispatcher);
+        _device.SetScreenSize(ScreenWidth, ScreenHeight);
+        // The network is the device's, not the app's: it stays as it was across a restart.
+        _device.InternetOverride = _internet;
+
+        _world = new World(Options.Seed);
+        _world.ExceptionThrown += (e, where) => Log.Error("Exception in " + where + ": " + e);
+        _container = SceneContext.Load(_world, _scene.Name, w => _scene.Build(w, this), Install);
+    }
+
+    private void Install(ContainerBuilder builder)
+    {
+        builder.Bind<AppHost>().FromInstance(this);
+        builder.Bind<SqliteSettingsStore>().As<ISettingsStore>().FromInstance(_settings!);
+        builder.Bind<SimulatedDevice>().As<IDevice>().FromInstance(_device!);
+        builder.Bind<Resources>().As<IResources>().FromInstance(Resources);
+        builder.Bind<DataFolder>().FromInstance(DataFolder);
+        builder.Bind<MainThreadDispatcher>().FromInstance(Dispatcher);
+        _scene.Install(builder, this);
+    }
+
+    /// <summary>Quits: the scene's objects are destroyed (OnDisable, OnDestroy), then the store and the log file are closed.</summary>
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        _internet = _device!.InternetOverride;
+        var world = _world!;
+        world.LoadScene("Closed", _ => { });
+        var persistent = new List<GameObject>(world.PersistentScene.RootObjects);
+        foreach (var go in persistent) world.DestroyImmediate(go);
+        _container!.Dispose();
+        _settings!.Dispose();
+        Log.Info("App: stopped");
+        Log.CloseFile();
+        _world = null;
+        _container = null;
+        _settings = null;
+        _device = null;
+    }
+
+    public void Restart()
+    {
+        Stop();
+        Start();
+    }
+
+    public void Dispose() => Stop();
+
+    private static InvalidOperationException NotRunning() => new("the app is not running");
+}

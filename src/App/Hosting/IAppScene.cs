@@ -1,0 +1,20 @@
+using Platform.Engine;
+using Platform.Injection;
+using Platform.Rendering;
+
+namespace DressUp.App.Hosting;
+
+/// <summary>An authored scene the app can start with: its objects, its bindings and how it is drawn.</summary>
+public interface IAppScene
+{
+    string Name { get; }
+
+    /// <summary>Creates the scene's objects and sets their fields; nothing wakes until the scene is complete.</summary>
+    void Build(World world, AppHost host);
+
+    /// <summary>Adds the scene's own bindings to the container (the host has bound its services already).</summary>
+    void Install(ContainerBuilder builder, AppHost host);
+
+    /// <summary>What draws a frame of this scene on <paramref name="backend"/>.</summary>
+    IFrameRenderer CreateRenderer(AppHost host, IRenderBackend backend);
+}
