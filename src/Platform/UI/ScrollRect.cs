@@ -88,7 +88,8 @@ public sealed class ScrollRect : Component, ILateUpdate, IInitializePotentialDra
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (content is null || !View.ScreenToLocal(eventData.Position, out _pointerStartLocal)) return;
+        // From where the press began, so that the content stays under the finger across the drag threshold.
+        if (content is null || !View.ScreenToLocal(eventData.PressPosition, out _pointerStartLocal)) return;
         UpdateBounds();
         _contentStartPosition = content.anchoredPosition;
         _dragging = true;
@@ -145,7 +146,13 @@ public sealed class ScrollRect : Component, ILateUpdate, IInitializePotentialDra
             }
             if (movementType == MovementType.Clamped)
             {
-                position += CalculateOffset(position - content.anchoredPosition);
+                var clamp = CalculateOffset(position - content.anchoredPosition);
+                position += clamp;
+                // Stopped by an edge: no speed left to push against it.
+                for (var axis = 0; axis < 2; axis++)
+                {
+                    if (clamp[axis] != 0f) _velocity[axis] = 0f;
+                }
             }
             SetContentPosition(position);
         }
