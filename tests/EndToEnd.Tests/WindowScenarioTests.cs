@@ -1,0 +1,40 @@
+using SkiaSharp;
+
+namespace EndToEnd.Tests;
+
+/// <summary>Runs only where a window can open: an X display, or xvfb-run to make one.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }) return;
+        if (XvfbRun is null) Skip = "no X display and no xvfb-run";
+    }
+
+    public static string? XvfbRun =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+        .Select(folder => Path.Combine(folder, "xvfb-run"))
+        .FirstOrDefault(File.Exists);
+}
+
+public sealed class WindowScenarioTests
+{
+    [WindowFact]
+    public void In_the_window_the_scenario_draws_and_its_screenshot_shows_the_scene()
+    {
+        using var run = new AppRun();
+        var wrapper = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : WindowFactAttribute.XvfbRun;
+
+        var result = AppRun.ChildProcess(["--scenario", AppRun.Scenario("demo-window.txt"), "--data-dir", run.DataDir, "--out", run.OutDir], wrapper);
+
+        Assert.True(result.Exit == 0, result.Errors);
+        using var shot = SKBitmap.Decode(Path.Combine(run.OutDir, "demo-window.png"));
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        // The button (pink), three tap dots under it (white), the hidden panel's place (background).
+        Assert.Equal(new SKColor(250, 160, 200), shot.GetPixel(288, 306));
+        Assert.Equal(new SKColor(255, 255, 255), shot.GetPixel(140, 410));
+        Assert.Equal(new SKColor(255, 255, 255), shot.GetPixel(168, 410));
+        Assert.Equal(new SKColor(40, 34, 60), shot.GetPixel(182, 410));
+        Assert.Equal(new SKColor(40, 34, 60), shot.GetPixel(928, 306));
+    }
+}
