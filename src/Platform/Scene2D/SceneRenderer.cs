@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Rendering.Pictures;
@@ -49,7 +50,8 @@ public sealed class SceneRenderer : IFrameRenderer
         if (camera is not null)
         {
             CollectWorld();
-            _items.Sort(DrawItemOrder.Instance);
+            // A cached comparison: sorting through an IComparer would make a delegate per call.
+            CollectionsMarshal.AsSpan(_items).Sort(DrawItemOrder);
             var worldToScreen = camera.WorldToScreenMatrix;
             _context.PixelScale = 1f;
             for (var i = 0; i < _items.Count; i++)
@@ -130,11 +132,6 @@ public sealed class SceneRenderer : IFrameRenderer
     private readonly record struct DrawItem(IDrawable2D Drawable, Component Owner, int Order, int Sequence);
 
     /// <summary>Sorting order, then hierarchy order: a total order, so the unstable sort gives a stable result.</summary>
-    private sealed class DrawItemOrder : IComparer<DrawItem>
-    {
-        public static readonly DrawItemOrder Instance = new();
-
-        public int Compare(DrawItem x, DrawItem y) =>
-            x.Order != y.Order ? x.Order.CompareTo(y.Order) : x.Sequence.CompareTo(y.Sequence);
-    }
+    private static readonly Comparison<DrawItem> DrawItemOrder = static (x, y) =>
+        x.Order != y.Order ? x.Order.CompareTo(y.Order) : x.Sequence.CompareTo(y.Sequence);
 }
