@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Platform.Sdks.Sandbox;
 
 /// <summary>
@@ -58,10 +60,34 @@ public sealed class ManualSdkScheduler : ISdkScheduler
             }
             ran++;
             if (_onWorkerThread)
-                Task.Run(action).GetAwaiter().GetResult();
+                RunOnWorker(action);
             else
                 action();
         }
+    }
+
+    // Not Task.Run + Wait: a waited task that has not started yet may run inline on the waiting thread.
+    private static void RunOnWorker(Action action)
+    {
+        using var done = new ManualResetEventSlim();
+        ExceptionDispatchInfo? failure = null;
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
+            finally
+            {
+                done.Set();
+            }
+        });
+        done.Wait();
+        failure?.Throw();
     }
 
     /// <summary>Runs what is due now without moving the clock.</summary>
