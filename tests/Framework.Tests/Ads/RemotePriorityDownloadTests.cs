@@ -19,6 +19,7 @@ public sealed class RemotePriorityDownloadTests : IDisposable
     private readonly List<IAdsImplementation> _used = [];
     private readonly List<IAdsImplementation> _removed = [];
     private readonly LogCapture _log = LogCapture.Start();
+    private readonly IDisposable _store = TargetStore.PretendForTests(StoreId.STORE_GOOGLEPLAY);
     private int _timeOuts;
     private int _finishes;
 
@@ -26,6 +27,7 @@ public sealed class RemotePriorityDownloadTests : IDisposable
 
     public void Dispose()
     {
+        _store.Dispose();
         _log.Dispose();
         _folder.Dispose();
     }
