@@ -28,7 +28,7 @@ internal static class Program
     /// <summary>Starts the app as the options say: a scenario (headless or in the window), or play in the window.</summary>
     internal static int Run(AppOptions options, TextWriter errors)
     {
-        using var host = new AppHost(options, new DemoScene());
+        using var host = new AppHost(options, options.Scene == "gallery" ? new GalleryScene() : new DemoScene());
         IFrontEnd frontEnd;
         try
         {

@@ -22,6 +22,7 @@ public static class CommandLine
         new("--seed", "N", "seed of the game's random generator (an integer; default 0)"),
         new("--out", "DIR", "folder for the scenario's screenshots and reports (default: the current folder)"),
         new("--wardrobe-report", null, "print counts of the packaged wardrobe as JSON and exit"),
+        new("--scene", "NAME", "scene to start with: demo (default) or gallery"),
     ];
 
     public static string HelpText()
@@ -70,6 +71,14 @@ public static class CommandLine
                 case "--data-dir": options = options with { DataDir = value }; break;
                 case "--out": options = options with { OutDir = value! }; break;
                 case "--wardrobe-report": options = options with { WardrobeReport = true }; break;
+                case "--scene":
+                    if (value is not ("demo" or "gallery"))
+                    {
+                        error = "unknown scene '" + value + "'; known: demo, gallery";
+                        return null;
+                    }
+                    options = options with { Scene = value };
+                    break;
                 case "--device":
                     if (DeviceProfiles.Find(value!) is null)
                     {
