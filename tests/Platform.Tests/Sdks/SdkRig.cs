@@ -18,7 +18,7 @@ internal sealed class SdkRig
     {
         Profile = SandboxProfile.FromJson(profileJson);
         Assert.Empty(Profile.Problems);
-        Context = new SdkContext(Profile, Scheduler, Presenter, Main.Enqueue);
+        Context = new SdkContext(Profile, Scheduler, Presenter, Main.Enqueue, () => DeviceOnline);
         Store = store ?? new InMemorySettingsStore();
     }
 
@@ -33,6 +33,9 @@ internal sealed class SdkRig
     public SdkContext Context { get; }
 
     public ISettingsStore Store { get; }
+
+    /// <summary>The device's reachability, which the test may switch off mid-run.</summary>
+    public bool DeviceOnline { get; set; } = true;
 
     public int MainThreadId { get; } = Environment.CurrentManagedThreadId;
 
