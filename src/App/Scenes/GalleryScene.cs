@@ -61,10 +61,16 @@ public sealed class GalleryScene : IAppScene
         // The girl's parts share one canvas (feet at the pivot); the sorting orders layer them, whatever the creation order.
         var doll = new GameObject(world, "Doll_1");
         doll.Transform.LocalPosition = new Vector2(-4.5f, -5f);
+        // Face parts share one order: they layer in the order they are listed (hierarchy order).
         (string Path, int Order)[] parts =
         [
             ("Wardrobe/Girl1/Dresses/Gown_1_01", 80),
             ("Wardrobe/Girl1/Hair/Hair_1_01_front", 120),
+            ("Wardrobe/Girl1/Eyes/Eyes_1_01_white", 10),
+            ("Wardrobe/Girl1/Irises/Irises_1_01", 10),
+            ("Wardrobe/Girl1/Eyes/Eyes_1_01_lids", 10),
+            ("Wardrobe/Girl1/Brows/Brows_1_01", 10),
+            ("Wardrobe/Girl1/Lips/Lips_1_01", 10),
             ("Wardrobe/Girl1/Skin/Skin_1_01", 0),
             ("Wardrobe/Girl1/Hair/Hair_1_01_back", -100),
         ];
@@ -77,8 +83,13 @@ public sealed class GalleryScene : IAppScene
             sr.sortingOrder = order;
         }
 
+        var background = new GameObject(world, "Background").AddComponent<SpriteRenderer>();
+        // A quarter of the canvas's pixels is plenty for a backdrop and keeps the start quick.
+        background.sprite = art.Load("Wardrobe/Scene/Backgrounds/Bg_0_01", new SvgOptions { Scale = 0.25f, PixelsPerUnit = 25f });
+        background.sortingOrder = -1000;
+
         var burst = new GameObject(world, "Burst").AddComponent<ParticleBurst>();
-        burst.Transform.LocalPosition = new Vector2(-4.5f, 2f);
+        burst.Transform.LocalPosition = new Vector2(-1.5f, 1.5f);
         burst.sprite = art.Picture("UI/Effects/particle_confetti", 0.25f);
         burst.count = 40;
         burst.colorA = new Color(255, 120, 170);
@@ -193,7 +204,7 @@ public sealed class GalleryScene : IAppScene
 
         public Sprite? Picture(string path, float scale) => Load(path, new SvgOptions { Scale = scale });
 
-        private Sprite? Load(string path, SvgOptions options)
+        public Sprite? Load(string path, SvgOptions options)
         {
             var bytes = host.Resources.LoadBytes(path);
             if (bytes is null)
