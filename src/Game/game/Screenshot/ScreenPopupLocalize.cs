@@ -1,0 +1,90 @@
+using Platform.Engine;
+using Platform.Localization;
+using Platform.UI;
+using ToviSubmodules.ToviCommon.Ads;
+
+namespace DressUp.Screenshot;
+
+/// <summary>The screenshot status popup: turns the capture's results into a localised message.</summary>
+public sealed class ScreenPopupLocalize : Component
+{
+    public const string SuccessTerm = "ScreenSuccessed";
+    public const string FailureTerm = "ScreenFailed";
+
+    public static ScreenPopupLocalize? instance;
+
+    public GameObject? popupScreenshot;
+
+    /// <summary>The app's name as the store shows it; the success message ends with it in single quotes.</summary>
+    public string productName = "";
+
+    /// <summary>The term of the last message.</summary>
+    [NonSerialized] public string msgLoc = "";
+
+    [NonSerialized] private IAdsService? _adsService;
+    [NonSerialized] private Localizer? _localizer;
+    [NonSerialized] private Action<string>? _onSuccess;
+    [NonSerialized] private Action<string>? _onFailure;
+    [NonSerialized] private readonly List<Text> _texts = new(2);
+
+    public void Construct(IAdsService adsService, Localizer localizer)
+    {
+        _adsService = adsService;
+        _localizer = localizer;
+    }
+
+    protected override void Start() => instance = this;
+
+    protected override void OnEnable()
+    {
+        _onSuccess ??= ExportSuccessCallback;
+        _onFailure ??= ExportFailureCallback;
+        ScreenshotManager.ExportSuccess -= _onSuccess;
+        ScreenshotManager.ExportSuccess += _onSuccess;
+        ScreenshotManager.ExportFailure -= _onFailure;
+        ScreenshotManager.ExportFailure += _onFailure;
+    }
+
+    protected override void OnDisable()
+    {
+        ScreenshotManager.ExportSuccess -= _onSuccess;
+        ScreenshotManager.ExportFailure -= _onFailure;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void ExportSuccessCallback(string resolution)
+    {
+        msgLoc = SuccessTerm;
+        ShowScreenshotStatusPopup(Translate(SuccessTerm) + "'" + productName + "'");
+    }
+
+    public void ExportFailureCallback(string resolution)
+    {
+        msgLoc = FailureTerm;
+        ShowScreenshotStatusPopup(Translate(FailureTerm));
+    }
+
+    public void ExportFailurePermissionCallback() => ExportFailureCallback("");
+
+    public void ShowScreenshotStatusPopup(string msg)
+    {
+        if (popupScreenshot is null) return;
+        popupScreenshot.SetActive(true);
+        _texts.Clear();
+        popupScreenshot.GetComponentsInChildren(_texts);
+        if (_texts.Count > 0) _texts[0].text = msg;
+        _texts.Clear();
+    }
+
+    public void CloseScreenshotStatusPopup()
+    {
+        popupScreenshot?.SetActive(false);
+        _adsService?.ShowInterstitial(null);
+    }
+
+    private string Translate(string term) => _localizer?.Get(term) ?? term;
+}
