@@ -61,28 +61,50 @@ public sealed partial class World
         Time.Advance(realNow);
         RunPendingActivations();
 
-        var updates = _updates;
-        for (var i = 0; i < updates.Count; i++)
-        {
-            var u = updates[i];
-            if (u is null) continue;
-            try { u.Update(); }
-            catch (Exception e) { Report(e, u, "Update"); }
-        }
-
+        RunUpdates();
         Routines.Advance();
-
-        var late = _lateUpdates;
-        for (var i = 0; i < late.Count; i++)
-        {
-            var u = late[i];
-            if (u is null) continue;
-            try { u.LateUpdate(); }
-            catch (Exception e) { Report(e, u, "LateUpdate"); }
-        }
+        RunLateUpdates();
 
         RunDestroys();
         Compact();
+    }
+
+    // The lists do not change length while they are walked (new entries join at the next frame's activation pass),
+    // so they are walked as spans; the exception handler sits outside the loop so that the loop itself stays tight.
+    private void RunUpdates()
+    {
+        var updates = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_updates);
+        var i = 0;
+        while (i < updates.Length)
+        {
+            try
+            {
+                for (; i < updates.Length; i++) updates[i]?.Update();
+            }
+            catch (Exception e)
+            {
+                Report(e, (object?)updates[i] ?? "a component", "Update");
+                i++;
+            }
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        var late = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_lateUpdates);
+        var i = 0;
+        while (i < late.Length)
+        {
+            try
+            {
+                for (; i < late.Length; i++) late[i]?.LateUpdate();
+            }
+            catch (Exception e)
+            {
+                Report(e, (object?)late[i] ?? "a component", "LateUpdate");
+                i++;
+            }
+        }
     }
 
     internal void Report(Exception e, object where, string phase)

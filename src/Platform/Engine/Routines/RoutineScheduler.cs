@@ -66,12 +66,16 @@ public sealed class RoutineScheduler
     {
         var time = _world.Time;
         var frame = time.FrameCount;
-        var count = _running.Count;
-        for (var i = 0; i < count; i++)
+        // Routines started in this pass are appended and wait for the next; the span covers those already running.
+        var running = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_running);
+        for (var i = 0; i < running.Length; i++)
         {
-            var r = _running[i];
+            var r = running[i];
             if (!r.Active || r.LastStepFrame == frame) continue;
-            if (!IsReady(r, time)) continue;
+            if (r.WaitKind != WaitKind.NextFrame || r.WaitsForHandle)
+            {
+                if (!IsReady(r, time)) continue;
+            }
             r.LastStepFrame = frame;
             Step(r);
         }
