@@ -1,0 +1,161 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Platform.Sdks.Presentation;
+
+/// <summary>
+/// Draws what the simulated networks show with the engine's interface components, on two canvases
+/// above everything else that survive scene loads: "SdkOverlay" (scaled with the screen) for test
+/// ads, the consent form and inspector windows, and "SdkBanners" (screen pixels) for banner strips.
+/// Test ads carry "BtnSdkAdSkip" while they run and "BtnSdkAdClose" once they have run out; the
+/// consent form carries "BtnConsentAccept" and "BtnConsentReject".
+/// </summary>
+public sealed class UiSdkPresenter : ISdkPresenter
+{
+    public const int SortingOrder = 30000;
+
+    private readonly World _world;
+    private readonly Dictionary<BannerStrip, GameObject> _banners = [];
+    private GameObject? _overlay;
+    private GameObject? _bannerCanvas;
+
+    public UiSdkPresenter(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _world = world;
+    }
+
+    public void ShowFullScreenAd(FullScreenAdView ad, Action<AdViewOutcome> onFinished)
+    {
+        ArgumentNullException.ThrowIfNull(ad);
+        ArgumentNullException.ThrowIfNull(onFinished);
+        var root = UiBuilder.Fill("SdkAd", Overlay());
+        UiBuilder.Panel(root, new Color(40, 24, 56, 235));
+        var screen = root.GameObject.AddComponent<SdkAdScreen>();
+
+        UiBuilder.Label(UiBuilder.Rect("SdkAdNetwork", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(900f, 90f)),
+            ad.Network + " test ad", 64f, Color.White, bold: true);
+        UiBuilder.Label(UiBuilder.Rect("SdkAdFormat", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 70f)),
+            ad.Rewarded ? ad.Format + " - watch to the end for the reward" : ad.Format, 36f, new Color(255, 214, 230));
+        var countdown = UiBuilder.Label(UiBuilder.Rect("SdkAdCountdown", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(600f, 90f)),
+            "", 56f, Color.White, bold: true);
+        var close = UiBuilder.Button("BtnSdkAdClose", root.GameObject, "Close", new Color(255, 122, 107),
+            new Vector2(1f, 1f), new Vector2(-150f, -80f), new Vector2(240f, 110f), () => screen.Finish(AdViewOutcome.Watched));
+        var skip = UiBuilder.Button("BtnSdkAdSkip", root.GameObject, "Skip", new Color(150, 130, 170),
+            new Vector2(1f, 0f), new Vector2(-150f, 80f), new Vector2(240f, 110f), () => screen.Finish(AdViewOutcome.Skipped));
+        screen.Begin(ad.WatchSeconds, countdown, close.GameObject, skip.GameObject, onFinished);
+    }
+
+    public void ShowBanner(BannerStrip banner)
+    {
+        ArgumentNullException.ThrowIfNull(banner);
+        if (!_banners.TryGetValue(banner, out var strip) || !World.IsAlive(strip))
+        {
+            var anchor = AnchorOf(banner.Anchor);
+            var rect = UiBuilder.Rect("SdkBanner", BannerCanvas(), anchor, anchor, Vector2.Zero, new Vector2(banner.Width, banner.Height));
+            rect.pivot = anchor;
+            UiBuilder.Panel(rect, new Color(255, 214, 230));
+            rect.GameObject.AddComponent<Button>().onClick.AddListener(banner.Click);
+            UiBuilder.Label(UiBuilder.Fill("Label", rect.GameObject, 4f), banner.Network + " test banner", Math.Max(10f, banner.Height * 0.4f), UiBuilder.Ink, bold: true);
+            strip = rect.GameObject;
+            _banners[banner] = strip;
+        }
+        strip.SetActive(true);
+        strip.Transform.SetAsLastSibling();
+    }
+
+    public void HideBanner(BannerStrip banner)
+    {
+        if (banner != null && _banners.Remove(banner, out var strip) && World.IsAlive(strip))
+            _world.Destroy(strip);
+    }
+
+    public void ShowConsentForm(ConsentFormView form, Action<bool> onAnswer)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        ArgumentNullException.ThrowIfNull(onAnswer);
+        var root = UiBuilder.Fill("SdkConsentForm", Overlay());
+        UiBuilder.Panel(root, new Color(40, 24, 56, 200));
+        var box = UiBuilder.Rect("Box", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 560f));
+        UiBuilder.Panel(box, UiBuilder.Paper);
+        UiBuilder.Label(UiBuilder.Rect("Title", box.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(820f, 80f)),
+            form.Title, 48f, UiBuilder.Ink, bold: true);
+        UiBuilder.Label(UiBuilder.Rect("Message", box.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(800f, 220f)),
+            form.Message, 30f, UiBuilder.Ink);
+
+        var answered = false;
+        void Answer(bool accept)
+        {
+            if (answered) return;
+            answered = true;
+            _world.Destroy(root.GameObject);
+            onAnswer(accept);
+        }
+        UiBuilder.Button("BtnConsentAccept", box.GameObject, "Accept", new Color(92, 184, 120),
+            new Vector2(0.5f, 0f), new Vector2(200f, 90f), new Vector2(320f, 110f), () => Answer(true));
+        UiBuilder.Button("BtnConsentReject", box.GameObject, "Reject", new Color(150, 130, 170),
+            new Vector2(0.5f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 110f), () => Answer(false));
+    }
+
+    public void ShowInspector(InspectorView inspector, Action onClosed)
+    {
+        ArgumentNullException.ThrowIfNull(inspector);
+        ArgumentNullException.ThrowIfNull(onClosed);
+        var box = UiBuilder.Rect("SdkInspector", Overlay(), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 520f));
+        UiBuilder.Panel(box, UiBuilder.Paper);
+        UiBuilder.Label(UiBuilder.Rect("Title", box.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(700f, 60f)),
+            inspector.Title, 40f, UiBuilder.Ink, bold: true);
+        UiBuilder.Label(UiBuilder.Rect("Lines", box.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(700f, 300f)),
+            string.Join('\n', inspector.Lines), 24f, UiBuilder.Ink, TextAnchor.UpperLeft);
+
+        var closed = false;
+        UiBuilder.Button("BtnSdkInspectorClose", box.GameObject, "Close", new Color(255, 122, 107),
+            new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(240f, 90f), () =>
+            {
+                if (closed) return;
+                closed = true;
+                _world.Destroy(box.GameObject);
+                onClosed();
+            });
+    }
+
+    private GameObject Overlay()
+    {
+        if (World.IsAlive(_overlay)) return _overlay!;
+        _overlay = NewCanvas("SdkOverlay", SortingOrder + 1);
+        var scaler = _overlay.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1280f, 720f);
+        scaler.matchWidthOrHeight = 0.5f;
+        return _overlay;
+    }
+
+    // Banners are measured in screen pixels, so their canvas is not scaled.
+    private GameObject BannerCanvas()
+    {
+        if (World.IsAlive(_bannerCanvas)) return _bannerCanvas!;
+        _bannerCanvas = NewCanvas("SdkBanners", SortingOrder);
+        return _bannerCanvas;
+    }
+
+    private GameObject NewCanvas(string name, int order)
+    {
+        var go = new GameObject(_world, name);
+        go.AddComponent<RectTransform>();
+        go.AddComponent<Canvas>().sortingOrder = order;
+        _world.DontDestroyOnLoad(go);
+        return go;
+    }
+
+    private static Vector2 AnchorOf(BannerAnchor anchor) => anchor switch
+    {
+        BannerAnchor.TopLeft => new Vector2(0f, 1f),
+        BannerAnchor.Top => new Vector2(0.5f, 1f),
+        BannerAnchor.TopRight => new Vector2(1f, 1f),
+        BannerAnchor.Center => new Vector2(0.5f, 0.5f),
+        BannerAnchor.BottomLeft => new Vector2(0f, 0f),
+        BannerAnchor.BottomRight => new Vector2(1f, 0f),
+        _ => new Vector2(0.5f, 0f),
+    };
+}
