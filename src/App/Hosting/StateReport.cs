@@ -65,7 +65,8 @@ public sealed class StateReport
             settings[entry.Key] = entry.Kind switch
             {
                 SettingKind.Int => JsonValue.Create(entry.IntValue),
-                SettingKind.Float => JsonValue.Create(entry.FloatValue),
+                // JSON has no NaN or infinity; such a value is shown as its text.
+                SettingKind.Float => float.IsFinite(entry.FloatValue) ? JsonValue.Create(entry.FloatValue) : JsonValue.Create(entry.ValueText),
                 _ => JsonValue.Create(entry.StringValue ?? ""),
             };
         }
