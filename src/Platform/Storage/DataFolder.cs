@@ -24,6 +24,9 @@ public sealed class DataFolder
             : System.IO.Path.GetFullPath(overridePath);
     }
 
+    /// <summary>The folder's full path, without creating the folder.</summary>
+    public string Location => _path;
+
     /// <summary>The folder's full path; the folder exists once this has been read.</summary>
     public string Path
     {

@@ -274,10 +274,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         var aside = path + ".broken-" + stamp;
         for (var n = 2; File.Exists(aside); n++)
             aside = path + ".broken-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        if (!File.Exists(path))
+            return null;
         try
         {
-            if (File.Exists(path))
-                File.Move(path, aside);
+            File.Move(path, aside);
             // A stale journal beside a fresh database would be replayed into it: move it along.
             foreach (var suffix in JournalSuffixes)
             {
@@ -345,11 +346,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             try
             {
                 connection.Open();
-                Execute(connection, "PRAGMA journal_mode = WAL");
-                Execute(connection, "PRAGMA synchronous = NORMAL");
+                // Checked before anything is written, so that a database moved aside is as it was found.
                 Execute(connection, "PRAGMA busy_timeout = 5000");
                 CheckIntegrity(connection);
-                EnsureSchema(connection);
+                var isNew = CheckSchema(connection);
+                Execute(connection, "PRAGMA journal_mode = WAL");
+                Execute(connection, "PRAGMA synchronous = NORMAL");
+                if (isNew)
+                    CreateSchema(connection);
                 return new Connection(connection);
             }
             catch
@@ -377,7 +381,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 SettingKind.Float => SqliteType.Real,
                 _ => SqliteType.Text,
             };
-            _upsertValue.Value = value;
+            // SQLite has no NaN: it is kept as NULL in a float row and read back as NaN.
+            _upsertValue.Value = value is double d && double.IsNaN(d) ? DBNull.Value : value;
             _upsert.ExecuteNonQuery();
         }
 
@@ -418,7 +423,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 throw new InvalidDataException("integrity check failed: " + result);
         }
 
-        private static void EnsureSchema(SqliteConnection connection)
+        /// <summary>True for an empty database, false for a settings database of this version; throws for anything else.</summary>
+        private static bool CheckSchema(SqliteConnection connection)
         {
             var version = (long)(Scalar(connection, "PRAGMA user_version") ?? 0L);
             if (version == 0)
@@ -426,19 +432,23 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 var tables = (long)(Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table'") ?? 0L);
                 if (tables != 0)
                     throw new InvalidDataException("not a settings database: it holds other tables");
-                // The value column has no declared type so that SQLite keeps each value exactly as
-                // bound: a numeric column would turn the text "007" into the number 7.
-                Execute(connection,
-                    "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-                Execute(connection, "PRAGMA user_version = " + SchemaVersion.ToString(CultureInfo.InvariantCulture));
+                return true;
             }
-            else if (version != SchemaVersion)
-            {
+            if (version != SchemaVersion)
                 throw new InvalidDataException("unknown settings schema version " + version.ToString(CultureInfo.InvariantCulture));
-            }
 
             // Fails when the table is missing or lacks a column.
             Execute(connection, "SELECT key, kind, value FROM settings LIMIT 0");
+            return false;
+        }
+
+        private static void CreateSchema(SqliteConnection connection)
+        {
+            // The value column has no declared type so that SQLite keeps each value exactly as
+            // bound: a numeric column would turn the text "007" into the number 7.
+            Execute(connection,
+                "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID; "
+                + "PRAGMA user_version = " + SchemaVersion.ToString(CultureInfo.InvariantCulture));
         }
 
         private static void Execute(SqliteConnection connection, string sql)
