@@ -179,6 +179,7 @@ public sealed class Minigame_AnimationRoutines
         content.anchoredPosition = new Vector2(content.anchoredPosition.X, contentInPanel.Y - targetInPanel.Y - SnapOffset);
         yield return Wait.Seconds(SnapPause);
         if (!openedPicture.IsAlive) yield break;
+        Canvas.ForceUpdateCanvases(_owner.World);
         SetWorldPosition(openedPicture, giftZadnikPOS.Position);
         openedPicture.GameObject.SetActive(true);
         _owner.StartRoutine(ScaleCorutineRectTrans(openedPicture, new Vector3(2f, 2f, 0f), giftScaleTime));
@@ -203,12 +204,14 @@ public sealed class Minigame_AnimationRoutines
 
     /// <summary>
     /// Puts an interface element's pivot at a world position. The layout owns the element's transform, so the
-    /// move is made through its anchored position.
+    /// move is made through its anchored position, against the parents' current layout.
     /// </summary>
     public static void SetWorldPosition(RectTransform rect, Vector2 world)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        rect.ForceUpdateLayout();
+        var canvas = rect.Canvas;
+        if (canvas is not null) canvas.UpdateLayout();
+        else rect.ForceUpdateLayout();
         var parent = rect.Transform.Parent;
         var wanted = parent is null ? world : parent.InverseTransformPoint(world);
         rect.anchoredPosition += wanted - rect.Transform.LocalPosition;
