@@ -35,10 +35,18 @@ public sealed partial class Minigame_CheckRating
 
     private IMinigame_VersusScreen? VersusScreen => minigame_CheckRating_UI as IMinigame_VersusScreen;
 
+    private RoutineHandle _contestStart;
+
+    // A second tap during the fade would start a second clash over the first; only one start is pending at a time.
     partial void BeginVersus()
     {
+        if (_contestStart.IsRunning)
+        {
+            Log.Info("Minigame_CheckRating.StartVersus: a contest is already starting");
+            return;
+        }
         VersusScreen?.ShowBlackFade();
-        StartRoutine(ContestStart());
+        _contestStart = StartRoutine(ContestStart());
     }
 
     private IEnumerator ContestStart()

@@ -70,6 +70,18 @@ public sealed class ContestStartTests : VersusFixture
     }
 
     [Fact]
+    public void A_second_tap_during_the_fade_starts_no_second_contest()
+    {
+        Rating.StartVersus();
+        Frames(2);
+        Rating.StartVersus();
+        Frames(8);
+
+        Assert.Single(Screen.Calls, c => c.StartsWith("DOllClash", StringComparison.Ordinal));
+        Assert.Single(Screen.Calls, c => c == "ShowBlackFade");
+    }
+
+    [Fact]
     public void Without_the_dress_up_screens_doll_the_contest_does_not_start()
     {
         DressUp.PlayerDoll = null;
