@@ -1,0 +1,51 @@
+using Platform.Device;
+using Platform.Injection;
+using ToviSubmodules.ToviCommon.Ads.HouseAd;
+
+namespace ToviSubmodules.ToviCommon.Ads;
+
+/// <summary>Builds, once, the list of adapters of the store the build targets.</summary>
+public sealed class AdsImplementationsSetBuilder
+{
+    private readonly Dictionary<StoreId, Action> _storeBuilder = [];
+    private CrossPromoAdsView? _crossPromoAdsView;
+    private List<IAdsImplementation> _implementations = [];
+    private IContainer? _diContainer;
+
+    /// <summary>The adapters of <see cref="TargetStore.StoreId"/>, in build order. A store without an entry (only DEFAULT) is a build error.</summary>
+    public List<IAdsImplementation> Build(CrossPromoAdsView? crossPromoAdsView, IContainer container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        _diContainer = container;
+        // The web portal's command bridge is resolved here once the web-portal adapter exists.
+        _crossPromoAdsView = crossPromoAdsView;
+        _implementations = [];
+        if (_storeBuilder.Count == 0) FillStoreBuilder();
+        if (!_storeBuilder.TryGetValue(TargetStore.StoreId, out var build))
+            throw new KeyNotFoundException("AdsImplementationsSetBuilder: no adapter set for the store " + TargetStore.StoreId + "; a build must target a real store.");
+        build();
+        return _implementations;
+    }
+
+    private void FillStoreBuilder()
+    {
+        _storeBuilder[StoreId.STORE_GOOGLEPLAY] = BuildGooglePlay;
+        // The web portal's adapter (handed the command bridge through its Inject) joins here when it is written.
+        _storeBuilder[StoreId.STORE_YANDEX] = static () => { };
+        foreach (var store in (ReadOnlySpan<StoreId>)[StoreId.STORE_APPSTORE, StoreId.STORE_AMAZON, StoreId.STORE_HUAWEI,
+                     StoreId.STORE_CRAZY, StoreId.STORE_PIX, StoreId.STORE_DISTRIBUTION])
+            _storeBuilder[store] = static () => { };
+    }
+
+    private void BuildGooglePlay()
+    {
+        _implementations.AddRange(AdsImplementations.Create(_diContainer!));
+        var view = _crossPromoAdsView
+                   ?? throw new InvalidOperationException("AdsImplementationsSetBuilder: the ads service's template has no house ads' view.");
+        _implementations.Add(new BackFillImplementation(view, LocalizatorFor(_diContainer!)));
+    }
+
+    /// <summary>The house ads speak the device's language: the simulated device's where one is bound.</summary>
+    private static CrossPromoLocalizator LocalizatorFor(IContainer container) =>
+        container.TryResolve<IDevice>(out var device) ? new CrossPromoLocalizator(() => device.LanguageCode) : new CrossPromoLocalizator();
+}
