@@ -66,6 +66,8 @@ public sealed class Text : Graphic
         var texture = context.TextureOf(picture);
         if (!texture.IsValid) return;
         var size = new Vector2(picture.Width, picture.Height) / pixelScale;
-        QuadDrawer.Draw(context.Backend, texture, picture.Source, boxMin - new Vector2(padding), size, localToScreen, DrawColor, snapToPixels: true);
+        // Placed by its top-left corner: the raster's rounding slack falls to the right and the bottom.
+        var quadMin = new Vector2(boxMin.X - padding, boxMin.Y + layout.Y + padding - size.Y);
+        QuadDrawer.Draw(context.Backend, texture, picture.Source, quadMin, size, localToScreen, DrawColor, snapToPixels: true);
     }
 }
