@@ -14,7 +14,7 @@ public sealed class LogCapture : IDisposable
 
     private readonly LogCapture? _outer;
     private readonly List<LogLine> _lines = [];
-    private bool _stopped;
+    private volatile bool _stopped;
 
     private LogCapture(LogCapture? outer) => _outer = outer;
 
