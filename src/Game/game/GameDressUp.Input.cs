@@ -1,9 +1,11 @@
 using System.Numerics;
 using DressUp.Touch;
+using Platform.Engine;
 
 namespace DressUp;
 
 // Pointer input of the screen: a touch-down that does not land on the interface may be a tap on a worn item.
+[RequireComponent(typeof(TouchScreen))]
 public partial class GameDressUp
 {
     [AutoLink]

@@ -1,0 +1,217 @@
+using System.Numerics;
+using DressUp;
+using DressUp.App.Hosting;
+using DressUp.Contest;
+using DressUp.Links;
+using DressUp.Screenshot;
+using DressUp.Wardrobe;
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace DressUp.App.Scenes.DressUp;
+
+/// <summary>
+/// The interface of the dress-up screen: the girl button and the tab column on the left, the item row along the
+/// bottom, the reset, screenshot and music buttons down the right edge with the done button above the item row,
+/// the three link buttons along the top, and the take-off question, the screenshot popup and the help window.
+/// </summary>
+internal sealed class DressUpLayout
+{
+    private const float B = DressUpScene.ButtonSize;
+    private const float G = DressUpScene.Gap;
+    private const float Step = B + G;
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color PanelColor = new(255, 240, 250, 225);
+
+    private readonly World _world;
+    private readonly UiKit _ui;
+    private readonly AppHost _host;
+
+    private Button _reset = null!, _moreGames = null!, _rate = null!, _privacy = null!, _yes = null!, _no = null!;
+    private Button _closeScreenshot = null!, _done = null!, _closeHelp = null!;
+    private ScreenPopupLocalize _popupLocalize = null!;
+    private PrivacyPolicy _privacyPolicy = null!;
+
+    public DressUpLayout(World world, UiKit ui, AppHost host)
+    {
+        _world = world;
+        _ui = ui;
+        _host = host;
+    }
+
+    public Canvas Canvas { get; private set; } = null!;
+    public Button CycleButton { get; private set; } = null!;
+    public Button MusicButton { get; private set; } = null!;
+    public GameObject PopupScreenshot { get; private set; } = null!;
+    public GameObject PopupUnequipQ { get; private set; } = null!;
+    public Image ItemToUnequip { get; private set; } = null!;
+    public Minigame_CheckRating_UI ContestScreen { get; private set; } = null!;
+    public List<GameObject> SafeLeft { get; } = [];
+
+    public void Build(WardrobeManifest manifest)
+    {
+        var canvasObject = new GameObject(_world, "CanvasDressUp") { Tag = "Canvas" };
+        Canvas = canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent(new CanvasScaler { referenceResolution = DressUpScene.ReferenceResolution, matchWidthOrHeight = 1f });
+        canvasObject.AddComponent<RectTransform>();
+        var root = canvasObject.Transform;
+
+        CycleButton = _ui.Button("BtnCycleItemGroupList", root, TopLeft, new Vector2(DressUpScene.TabColumnWidth / 2, -(G + B / 2)), B,
+            "UI/Dress/tab_bg_selected.svg", manifest.girls[0].icon, 0.8f);
+        SafeLeft.Add(CycleButton.GameObject);
+        TabColumn(root);
+        ItemRow(root);
+
+        _reset = _ui.Button("BtnReset", root, TopRight, new Vector2(-(G + B / 2), -(G + B / 2)), B, "UI/Buttons/btn_reset.svg", null);
+        var screenshot = _ui.Button("BtnScreenshot", root, TopRight, new Vector2(-(G + B / 2), -(G + B / 2) - Step), B, "UI/Buttons/btn_screenshot.svg", null);
+        screenshot.GameObject.AddComponent<ScreenshotButton>();
+        MusicButton = _ui.Button("BtnMusic", root, TopRight, new Vector2(-(G + B / 2), -(G + B / 2) - 2 * Step), B, "UI/Buttons/btn_music_on.svg", null);
+        _moreGames = _ui.Button("BtnMoreGames", root, TopRight, new Vector2(-(G + B / 2) - Step, -(G + B / 2)), B, "UI/Buttons/btn_more_games.svg", null);
+        _rate = _ui.Button("BtnRate", root, TopRight, new Vector2(-(G + B / 2) - 2 * Step, -(G + B / 2)), B, "UI/Buttons/btn_rate.svg", null);
+        _privacy = _ui.Button("BtnPrivacy", root, TopRight, new Vector2(-(G + B / 2) - 3 * Step, -(G + B / 2)), B, "UI/Buttons/btn_privacy.svg", null);
+        _privacyPolicy = _privacy.GameObject.AddComponent<PrivacyPolicy>();
+
+        DoneButton(root);
+        new GameObject(_world, "ScreenshotManager").AddComponent<ScreenshotManager>();
+        UnequipQuestion(root);
+        ScreenshotPopup(root);
+        HelpWindow(root, manifest);
+    }
+
+    private void TabColumn(Transform root)
+    {
+        var top = G + B + G;
+        var bottom = DressUpScene.ItemRowHeight;
+        var view = _ui.Rect("ScrollRectItemGroups", root, Vector2.Zero, new Vector2(DressUpScene.TabColumnWidth / 2, (bottom - top) / 2),
+            new Vector2(DressUpScene.TabColumnWidth, -(top + bottom)));
+        view.anchorMax = new Vector2(0f, 1f);
+        _ui.Image(view, null, PanelColor, preserveAspect: false);
+        view.GameObject.AddComponent<RectMask2D>();
+        var content = _ui.Rect("PanelItemGroups", view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
+        var scroll = view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = false, vertical = true });
+        _ = scroll;
+        for (var i = 0; i < 2; i++)
+            _ui.Button("BtnItemGroup" + i, content.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -(G + B / 2) - i * Step), B, "UI/Dress/tab_bg.svg", "UI/TabIcons/icon_tshirt.svg", 0.7f);
+        SafeLeft.Add(view.GameObject);
+    }
+
+    private void ItemRow(Transform root)
+    {
+        var height = DressUpScene.ItemRowHeight;
+        var left = DressUpScene.TabColumnWidth;
+        var view = _ui.Rect("ScrollRectItems", root, Vector2.Zero, new Vector2(left / 2, height / 2), new Vector2(-left, height));
+        view.anchorMax = new Vector2(1f, 0f);
+        _ui.Image(view, null, PanelColor, preserveAspect: false);
+        view.GameObject.AddComponent<RectMask2D>();
+        var content = _ui.Rect("PanelItems", view.Transform, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 0.5f));
+        view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = true, vertical = false });
+        for (var i = 0; i < 2; i++)
+            _ui.Button("BtnItem" + i, content.Transform, new Vector2(0f, 0.5f), new Vector2(G + B / 2 + i * Step, 0f), B, "UI/Dress/item_bg.svg", null, 0.82f);
+    }
+
+    private void DoneButton(Transform root)
+    {
+        var parent = _ui.Rect("DoneButtonParent", root, BottomRight, new Vector2(-(G + B / 2), DressUpScene.ItemRowHeight + G / 2 + B / 2), new Vector2(B, B));
+        _done = _ui.Button("BtnDone", parent.Transform, Centre, Vector2.Zero, B, "UI/Contest/done_base.svg", null);
+        var fillRect = _ui.Rect("DoneFill", _done.Transform, Centre, Vector2.Zero, new Vector2(B, B));
+        var fill = _ui.Image(fillRect, "UI/Contest/done_fill.svg", raycast: false);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Vertical;
+        fill.fillAmount = 0f;
+
+        var contestObject = new GameObject(_world, "ContestScreen");
+        contestObject.Transform.SetParent(root, keepWorldPlacement: false);
+        ContestScreen = (Minigame_CheckRating_UI)contestObject.AddComponent(new Minigame_CheckRating_UI { doneButton = fill, doneButtonParent = parent.GameObject, fillDuration = 20f });
+    }
+
+    private void UnequipQuestion(Transform root)
+    {
+        var veil = _ui.Veil("PopupUnequipQ", root);
+        var panel = _ui.Rect("PanelUnequip", veil.Transform, Centre, new Vector2(0f, 60f), new Vector2(720f, 560f));
+        _ui.Image(panel, "UI/Popups/popup_panel.svg", preserveAspect: false);
+        var icon = _ui.Rect("ImgItemToUnequip", panel.Transform, Centre, new Vector2(0f, 80f), new Vector2(280f, 280f));
+        ItemToUnequip = _ui.Image(icon, null, raycast: false);
+        var sign = _ui.Rect("IconTakeOff", panel.Transform, Centre, new Vector2(250f, 190f), new Vector2(130f, 130f));
+        _ui.Image(sign, "UI/Popups/icon_takeoff.svg", raycast: false);
+        _no = _ui.Button("BtnUnequipNo", panel.Transform, Centre, new Vector2(-170f, -185f), B, "UI/Buttons/btn_no.svg", null);
+        _yes = _ui.Button("BtnUnequipYes", panel.Transform, Centre, new Vector2(170f, -185f), B, "UI/Buttons/btn_yes.svg", null);
+        PopupUnequipQ = veil.GameObject;
+    }
+
+    private void ScreenshotPopup(Transform root)
+    {
+        var veil = _ui.Veil("PopupScreenshot", root);
+        var panel = _ui.Rect("PanelScreenshot", veil.Transform, Centre, new Vector2(0f, 60f), new Vector2(1000f, 520f));
+        _ui.Image(panel, "UI/Popups/popup_panel.svg", preserveAspect: false);
+        var icon = _ui.Rect("IconScreenshot", panel.Transform, Centre, new Vector2(0f, 110f), new Vector2(200f, 200f));
+        _ui.Image(icon, "UI/Popups/icon_saved.svg", raycast: false);
+        var textRect = _ui.Rect("TextScreenshot", panel.Transform, Centre, new Vector2(0f, -110f), new Vector2(860f, 180f));
+        textRect.GameObject.AddComponent(new Text { fontSize = 46f, bold = true, alignment = TextAnchor.MiddleCenter, color = new Color(90, 50, 110) });
+        _closeScreenshot = _ui.Button("BtnCloseScreenshotPopup", panel.Transform, TopRight, new Vector2(-30f, -30f), B, "UI/Buttons/btn_close.svg", null);
+        PopupScreenshot = veil.GameObject;
+        var controller = new GameObject(_world, "ScreenshotPopupController");
+        controller.Transform.SetParent(root, keepWorldPlacement: false);
+        _popupLocalize = (ScreenPopupLocalize)controller.AddComponent(new ScreenPopupLocalize { popupScreenshot = PopupScreenshot, productName = "Doll Dress Up" });
+    }
+
+    private void HelpWindow(Transform root, WardrobeManifest manifest)
+    {
+        var veil = _ui.Veil("HelpWindow", root);
+        var panel = _ui.Rect("PanelHelp", veil.Transform, Centre, new Vector2(0f, 60f), new Vector2(1300f, 620f));
+        _ui.Image(panel, "UI/Popups/help_frame.svg", preserveAspect: false);
+        var content = _ui.Rect("HelpRows", panel.Transform, Centre, new Vector2(0f, -20f), new Vector2(1200f, 480f));
+        _closeHelp = _ui.Button("BtnCloseHelp", panel.Transform, TopRight, new Vector2(-30f, -30f), B, "UI/Buttons/btn_close.svg", null);
+
+        // Row i shows the doll whose index leads to row i (dolls 0 to 4 use rows 2, 3, 1, 4, 0).
+        int[] dollOfRow = [4, 2, 0, 1, 3];
+        var rows = new List<GameObject>();
+        for (var row = 0; row < manifest.girls.Count && row < dollOfRow.Length; row++)
+        {
+            var template = _world.CreateTemplateObject("HelpRow" + row);
+            var rect = template.AddComponent(new RectTransform { anchorMin = Centre, anchorMax = Centre, sizeDelta = new Vector2(220f, 460f), anchoredPosition = new Vector2(-480f + 240f * row, 0f) });
+            _ = rect;
+            var head = _ui.Rect("Head", template.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(130f, 130f));
+            _ui.Image(head, manifest.girls[dollOfRow[row]].icon, raycast: false);
+            var helper = template.AddComponent(new Minigame_DollHelper
+            {
+                topObj = Marker(template.Transform, "Top", "UI/TabIcons/icon_tshirt.svg", -190f),
+                lowObj = Marker(template.Transform, "Low", "UI/TabIcons/icon_skirt.svg", -290f),
+                shoesObj = Marker(template.Transform, "Shoes", "UI/TabIcons/icon_shoes.svg", -390f),
+            });
+            _ = helper;
+            rows.Add(template);
+        }
+        ContestScreen.helpWindow = veil.GameObject;
+        ContestScreen.helperPrefab = rows;
+        ContestScreen.helperContent = content.Transform;
+        veil.GameObject.SetActive(false);
+    }
+
+    private GameObject Marker(Transform row, string name, string icon, float y)
+    {
+        var rect = _ui.Rect(name, row, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(90f, 90f));
+        _ui.Image(rect, icon, raycast: false);
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
+    }
+
+    public void Wire(GameDressUp screen, Minigame_CheckRating scorekeeper)
+    {
+        CycleButton.onClick.AddListener(screen.CycleItemGroupList);
+        _reset.onClick.AddListener(screen.OnBtnResetPressed);
+        _moreGames.onClick.AddListener(screen.OnBtnMoreGamesPressed);
+        _rate.onClick.AddListener(screen.OnBtnGiveRatingPressed);
+        _privacy.onClick.AddListener(_privacyPolicy.OpenPrivacyPolicyURL);
+        _yes.onClick.AddListener(screen.OnUnequipYes);
+        _no.onClick.AddListener(screen.OnUnequipNo);
+        _closeScreenshot.onClick.AddListener(_popupLocalize.CloseScreenshotStatusPopup);
+        _done.onClick.AddListener(scorekeeper.OnClick_DoneButton);
+        var help = ContestScreen.helpWindow!;
+        _closeHelp.onClick.AddListener(() => help.SetActive(false));
+    }
+}

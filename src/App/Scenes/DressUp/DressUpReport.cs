@@ -1,0 +1,169 @@
+using System.Text.Json.Nodes;
+using DressUp;
+using DressUp.App.Hosting;
+using DressUp.App.Scenario;
+using DressUp.Contest;
+
+namespace DressUp.App.Scenes.DressUp;
+
+/// <summary>
+/// The dress-up screen's part of the scenario runner: the <c>worn</c>, <c>wardrobe</c> and <c>contest</c> sections of the
+/// state report, and the commands <c>expect worn ID</c> and <c>expect notworn ID</c>.
+/// </summary>
+public static class DressUpReport
+{
+    public const string WornSection = "worn";
+    public const string WardrobeSection = "wardrobe";
+    public const string ContestSection = "contest";
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AppHost, AppHost> Registered = new();
+
+    /// <summary>Adds the sections once per host; the report outlives restarts.</summary>
+    public static void Register(AppHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (Registered.TryGetValue(host, out _)) return;
+        Registered.Add(host, host);
+        host.Report.AddSection(WornSection, _ => ToArray(Worn()));
+        host.Report.AddSection(WardrobeSection, _ => Wardrobe());
+        host.Report.AddSection(ContestSection, _ => Contest());
+    }
+
+    public static void RegisterCommands(ScenarioCommands commands)
+    {
+        ArgumentNullException.ThrowIfNull(commands);
+        commands.Register("expect worn", line => ExpectWorn(line, true));
+        commands.Register("expect notworn", line => ExpectWorn(line, false));
+    }
+
+    private static ScenarioStep ExpectWorn(ScenarioLine line, bool worn)
+    {
+        var id = ScenarioCommands.RestOrFail(line, 0, worn ? "expect worn ID" : "expect notworn ID");
+        return _ =>
+        {
+            var wearing = Worn();
+            var has = wearing.Contains(id);
+            if (worn && !has) throw new ScenarioFailure(id + " is not worn; the doll wears " + string.Join(", ", wearing));
+            if (!worn && has) throw new ScenarioFailure(id + " is worn");
+        };
+    }
+
+    /// <summary>Identifiers of the items the player's doll wears, in the order they were put on.</summary>
+    public static List<string> Worn()
+    {
+        var result = new List<string>();
+        var doll = GameDressUp.instance?.doll;
+        if (doll is null || !doll.IsAlive) return result;
+        var worn = new List<EquippableItem>();
+        var items = doll.displayedItems;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var entry = items.GetAt(i);
+            if (doll.HasItemEquipped(entry.Key) && doll.DisplayedCopyOf(entry.Key) is not null) worn.Add(entry.Key);
+        }
+        // The saved outfit lists items in put-on order, a later put-on of the same item last; items not saved keep their own order after them.
+        var saved = RestoringDollState.Inst.LoadEquipped().ConvertAll(s => s.full);
+        worn.Sort((a, b) => Rank(saved, a, worn).CompareTo(Rank(saved, b, worn)));
+        foreach (var item in worn) result.Add(item.templateId);
+        return result;
+    }
+
+    private static int Rank(List<string> saved, EquippableItem item, List<EquippableItem> worn)
+    {
+        var index = saved.IndexOf(item.templateId);
+        return index >= 0 ? index : saved.Count + worn.IndexOf(item);
+    }
+
+    private static JsonNode Wardrobe()
+    {
+        var girls = new JsonArray();
+        var screen = GameDressUp.instance;
+        if (screen is null) return girls;
+        var scorekeeper = Minigame_CheckRating.Instance;
+        for (var g = 0; g < screen.itemGroupsLists.Length; g++)
+        {
+            var lists = scorekeeper is not null && g < scorekeeper.dollsItems.Count ? scorekeeper.dollsItems[g] : null;
+            var tabs = new JsonArray();
+            foreach (var group in screen.itemGroupsLists[g].groups)
+            {
+                var items = new JsonArray();
+                foreach (var item in group.items)
+                {
+                    items.Add(new JsonObject
+                    {
+                        ["id"] = group.GameObject.Name + "/" + item.GameObject.Name,
+                        ["kind"] = lists is null ? null : KindOf(lists, item),
+                        ["reward"] = item.locking,
+                        ["worn"] = screen.doll is not null && screen.doll.HasItemEquipped(item),
+                    });
+                }
+                tabs.Add(new JsonObject { ["tab"] = group.GameObject.Name, ["items"] = items });
+            }
+            girls.Add(new JsonObject { ["girl"] = g + 1, ["tabs"] = tabs });
+        }
+        return girls;
+    }
+
+    private static string? KindOf(DollItems lists, EquippableItem item)
+    {
+        var go = item.GameObject;
+        if (lists.upperCatItems.Contains(go)) return nameof(DollItems.upperCatItems);
+        if (lists.lowerCatItems.Contains(go)) return nameof(DollItems.lowerCatItems);
+        if (lists.upLowCatItems.Contains(go)) return nameof(DollItems.upLowCatItems);
+        if (lists.preUpperCatItems.Contains(go)) return nameof(DollItems.preUpperCatItems);
+        if (lists.accessoriesCatItems.Contains(go)) return nameof(DollItems.accessoriesCatItems);
+        if (lists.shoesCatItems.Contains(go)) return nameof(DollItems.shoesCatItems);
+        if (lists.hairCatItems.Contains(go)) return nameof(DollItems.hairCatItems);
+        if (lists.eyesCatItems.Contains(go)) return nameof(DollItems.eyesCatItems);
+        if (lists.lipsCatItems.Contains(go)) return nameof(DollItems.lipsCatItems);
+        if (lists.eyeBrowsCatItems.Contains(go)) return nameof(DollItems.eyeBrowsCatItems);
+        if (lists.irisesCatItems.Contains(go)) return nameof(DollItems.irisesCatItems);
+        if (lists.blusherCatItems.Contains(go)) return nameof(DollItems.blusherCatItems);
+        if (lists.skinCatItems.Contains(go)) return nameof(DollItems.skinCatItems);
+        return null;
+    }
+
+    private static JsonNode Contest()
+    {
+        var scorekeeper = Minigame_CheckRating.Instance;
+        var report = new JsonObject
+        {
+            ["P"] = Minigame_SaveManager.RatingMiniGamePlayedGet(),
+            ["thresholds"] = new JsonObject
+            {
+                ["fiveStar0"] = Minigame_SaveManager.AdditionalRequirementsForStarsGet(5, 0),
+                ["fiveStar1"] = Minigame_SaveManager.AdditionalRequirementsForStarsGet(5, 1),
+                ["fourStar0"] = Minigame_SaveManager.AdditionalRequirementsForStarsGet(4, 0),
+            },
+            ["doneButtonCanClick"] = scorekeeper?.minigame_CheckRating_UI?.DoneButtonCanClick ?? false,
+        };
+        var dolls = new JsonArray();
+        if (scorekeeper is not null)
+        {
+            foreach (var doll in scorekeeper.oneDollItems)
+            {
+                dolls.Add(new JsonObject
+                {
+                    ["upperCat"] = Counter(doll.upperCat),
+                    ["lowerCat"] = Counter(doll.lowerCat),
+                    ["upLowCat"] = Counter(doll.upLowCat),
+                    ["preUpperCat"] = Counter(doll.preUpperCat),
+                    ["accessoriesCat"] = Counter(doll.accessoriesCat),
+                    ["shoesCat"] = Counter(doll.shoesCat),
+                });
+            }
+        }
+        report["dolls"] = dolls;
+        return report;
+    }
+
+    private static JsonObject Counter(HaveItemsFromThisCategory c) =>
+        new() { ["items"] = c.totalItemsCount, ["rewards"] = c.totalRewardsCount };
+
+    private static JsonArray ToArray(List<string> values)
+    {
+        var array = new JsonArray();
+        foreach (var v in values) array.Add(v);
+        return array;
+    }
+}

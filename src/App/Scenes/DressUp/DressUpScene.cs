@@ -1,0 +1,158 @@
+using System.Numerics;
+using DressUp;
+using DressUp.Animations;
+using DressUp.App.Hosting;
+using DressUp.Contest;
+using DressUp.Links;
+using DressUp.Screenshot;
+using DressUp.Sprites;
+using DressUp.Touch;
+using DressUp.Wardrobe;
+using Platform.Audio;
+using Platform.Capture;
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.Injection;
+using Platform.Localization;
+using Platform.Rendering;
+using Platform.Rendering.Pictures;
+using Platform.Rendering.Text;
+using Platform.Scene2D;
+using Platform.UI;
+using ToviSubmodules.ToviCommon.Ads;
+
+namespace DressUp.App.Scenes.DressUp;
+
+/// <summary>
+/// The dress-up scene, authored from the wardrobe manifest: the five girls on one doll, their wardrobes with tabs
+/// framed by camera markers, the panels at the bottom and left, the buttons along the top, the popups, the contest's
+/// scorekeeper with the done button and help window, and the music.
+/// </summary>
+public sealed class DressUpScene : IAppScene
+{
+    /// <summary>Canvas units: a phone's 1080 pixels of height.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+
+    /// <summary>Touch targets of 12 mm on the phone profile (400 dpi, canvas scale 1).</summary>
+    public const float ButtonSize = 190f;
+
+    public const float Gap = 24f;
+    public const float ItemRowHeight = ButtonSize + 2 * Gap;
+    public const float TabColumnWidth = ButtonSize + 2 * Gap;
+
+    private static readonly Color PanelColor = new(255, 240, 250, 215);
+
+    public string Name => "DressUp";
+
+    public void Build(World world, AppHost host)
+    {
+        var pictures = host.Options.Headless ? null : new PictureLoader(host.DataFolder.FilePath("pictures"));
+        Sprite? UiPicture(string path) => pictures?.LoadSvg(host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path, SvgOptions.Default);
+
+        var json = host.Resources.LoadText(Path.ChangeExtension(WardrobeReader.ResourcePath, null))
+                   ?? throw new InvalidOperationException("the wardrobe manifest " + WardrobeReader.ResourcePath + " is not among the resources");
+        var manifest = WardrobeReader.Parse(json);
+
+        var screen = Platform.Scene2D.Screen.Of(world);
+        screen.SetSize(host.ScreenWidth, host.ScreenHeight);
+        screen.SetFacts(host.Device.Dpi, host.Device.SafeArea);
+        GameSettings.Store = host.Settings;
+        WebLinks.Device = host.Device;
+
+        // The framed part sits in the middle of what the panels leave free: above the item row, right of the tab column.
+        var canvasHeight = ReferenceResolution.Y;
+        var frameShift = new Vector2(TabColumnWidth / canvasHeight, ItemRowHeight / canvasHeight);
+        var wardrobe = new WardrobeAuthoring(world, manifest, UiPicture, frameShift);
+        var itemPictures = pictures is null
+            ? (ISpriteAssets)new NoPictures()
+            : new ResourceSpriteAssets(host.Resources, pictures, SvgOptions.Default with { Pivot = wardrobe.SvgPivot });
+        SpriteAssets.Attach(world, itemPictures);
+        wardrobe.Build();
+
+        var audio = new GameObject(world, "Audio").AddComponent<SceneAudio>();
+        audio.player = host.Options.Headless ? new AudioPlayer(new SilentAudioOutput()) : AudioPlayer.OpenDefault();
+        var click = Sound(host, audio.player, "Sounds/click");
+
+        new GameObject(world, "DynamicUnloader").AddComponent<DynamicUnloader>();
+        new GameObject(world, "EventSystem").AddComponent<EventSystem>();
+
+        // The scorekeeper wakes before the screen, which initialises it.
+        var scorekeeper = new GameObject(world, "Minigame_CheckRating").AddComponent<Minigame_CheckRating>();
+        scorekeeper.dollCount = manifest.girls.Count;
+        scorekeeper.dollsItems = wardrobe.ContestLists();
+
+        var ui = new UiKit(world, UiPicture, click);
+        var layout = new DressUpLayout(world, ui, host);
+        layout.Build(manifest);
+
+        var contest = layout.ContestScreen;
+        scorekeeper.minigame_CheckRating_UI = contest;
+
+        var music = new GameObject(world, "Music");
+        var musicSource = Sound(host, audio.player, "Sounds/music");
+        if (musicSource is not null)
+        {
+            musicSource.Loop = true;
+            musicSource.Play();
+        }
+        music.AddComponent(new AudioS { musicAudio = musicSource });
+        music.AddComponent(new Music { soundBtnImage = layout.MusicButton.GetComponent<Image>() });
+        layout.MusicButton.onClick.AddListener(() => Music.Instance?.BtnSound());
+
+        var screenObject = new GameObject(world, "GameDressUp") { Tag = Camera.MainCameraTag };
+        screenObject.Transform.Position = new Vector2(0f, -1.5f);
+        screenObject.AddComponent(new Camera { orthographicSize = CameraSizeSetter.SizeFor(host.ScreenWidth, host.ScreenHeight), backgroundColor = new Color(250, 228, 240) });
+        screenObject.AddComponent(new TouchScreen { rootUICanvas = layout.Canvas });
+        var dressUp = (GameDressUp)screenObject.AddComponent(new GameDressUp
+        {
+            itemGroupsLists = wardrobe.Lists,
+            slotsThatCantBeEmpty = manifest.slotsThatCantBeEmpty.ToArray(),
+            dollInsteadOfSelector = wardrobe.DollTemplate(),
+            itemsEquippedByDefault = wardrobe.DefaultItems(),
+            btnCycleItemGroupList = layout.CycleButton,
+            popupScreenshot = layout.PopupScreenshot,
+            popupUnequipQ = layout.PopupUnequipQ,
+            imgItemToUnequip = layout.ItemToUnequip,
+            buttonSafeLeft = layout.SafeLeft.ToArray(),
+            buttonSafeRight = [],
+            cameraTransitionDurationSec = 0.45f,
+        });
+        layout.Wire(dressUp, scorekeeper);
+    }
+
+    public void Install(ContainerBuilder builder, AppHost host)
+    {
+        builder.Bind<MainThreadDispatcherComponent>().FromNewComponentOnNewObject("MainThreadDispatcher").AtOnce();
+        builder.Bind<NoAdsService>().As<IAdsService>().FromNew();
+        var terms = host.Resources.LoadText("Localization/terms");
+        var table = terms is null ? LocalizationTable.Empty : LocalizationTable.Parse(terms);
+        builder.Bind<Localizer>().FromInstance(new Localizer(table, () => host.Device.LanguageCode));
+        DressUpReport.Register(host);
+    }
+
+    public IFrameRenderer CreateRenderer(AppHost host, IRenderBackend backend)
+    {
+        var world = host.World;
+        var manager = world.FindObjectOfType<ScreenshotManager>();
+        manager?.UseKit(new ScreenshotKit(new BackendFrameSource(backend), new ScreenshotSettings(), host.Dispatcher.Enqueue));
+        var renderer = new SceneRenderer(world, backend, new TextRenderer());
+        return renderer;
+    }
+
+    private static AudioSource? Sound(AppHost host, AudioPlayer player, string key)
+    {
+        var bytes = host.Resources.LoadBytes(key);
+        var clip = bytes is null ? null : AudioClip.FromWav(bytes, key);
+        return clip is null ? null : player.CreateSource(clip);
+    }
+
+    /// <summary>Headless runs draw nothing, so item pictures are not loaded.</summary>
+    private sealed class NoPictures : ISpriteAssets
+    {
+        public Sprite? LoadSprite(string key) => null;
+
+        public void UnloadUnusedAssets()
+        {
+        }
+    }
+}
