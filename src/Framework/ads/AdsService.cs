@@ -66,6 +66,9 @@ public class AdsService : Component, IAdsService, IAdsDebugInfo, IUpdate
 
     public bool IsPaused(AdsType adsType) => _paused.ContainsKey(adsType);
 
+    /// <summary>Replaces the built adapters before <see cref="Init"/>; for tests that script the networks.</summary>
+    internal void ReplaceImplementations(IEnumerable<IAdsImplementation> implementations) => _implementations = [.. implementations];
+
     /// <summary>Called by the container when it makes the service from its template.</summary>
     public void Construct(IContainer container)
     {
