@@ -1,6 +1,7 @@
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes;
+using DressUp.App.Scenes.DressUp;
 using DressUp.Wardrobe;
 using Platform.Storage;
 
@@ -28,7 +29,11 @@ internal static class Program
     /// <summary>Starts the app as the options say: a scenario (headless or in the window), or play in the window.</summary>
     internal static int Run(AppOptions options, TextWriter errors)
     {
-        using var host = new AppHost(options, options.Scene == "gallery" ? new GalleryScene() : new DemoScene());
+        // A script is a test: without a folder of its own it gets a fresh one, so that it never reads or
+        // changes the player's settings and runs the same every time.
+        if (options.ScenarioPath is not null && options.DataDir is null)
+            options = options with { DataDir = Path.Combine(Path.GetTempPath(), "DressUp-scenario-" + Guid.NewGuid().ToString("N")[..12]) };
+        using var host = new AppHost(options, options.Scene switch { "gallery" => new GalleryScene(), "dressup" => new DressUpScene(), _ => (IAppScene)new DemoScene() });
         IFrontEnd frontEnd;
         try
         {
@@ -42,7 +47,7 @@ internal static class Program
 
         using (frontEnd)
         {
-            if (options.ScenarioPath is not null) return new ScenarioRunner().RunFile(options.ScenarioPath, host, frontEnd, errors);
+            if (options.ScenarioPath is not null) return new ScenarioRunner(ScenarioCommandsFor(options)).RunFile(options.ScenarioPath, host, frontEnd, errors);
 
             host.Start();
             frontEnd.Attach(host);
@@ -52,6 +57,13 @@ internal static class Program
             host.Stop();
             return 0;
         }
+    }
+
+    private static ScenarioCommands ScenarioCommandsFor(AppOptions options)
+    {
+        var commands = ScenarioCommands.CreateDefault();
+        if (options.Scene == "dressup") DressUpReport.RegisterCommands(commands);
+        return commands;
     }
 
     private static int PrintWardrobeReport()

@@ -17,12 +17,12 @@ public static class CommandLine
         new("--help", null, "show this list and exit"),
         new("--headless", null, "run without a window: fixed 1/60 s frames, no drawing"),
         new("--scenario", "FILE", "play a scenario script and exit with 0 (all lines ran), 1 (a line failed) or 2 (the file cannot be parsed)"),
-        new("--data-dir", "DIR", "keep settings and the log in DIR instead of the user's data folder"),
+        new("--data-dir", "DIR", "keep settings and the log in DIR instead of the user's data folder (a scenario without it gets a fresh temporary folder)"),
         new("--device", "NAME", "device profile: " + ProfileNames()),
         new("--seed", "N", "seed of the game's random generator (an integer; default 0)"),
         new("--out", "DIR", "folder for the scenario's screenshots and reports (default: the current folder)"),
         new("--wardrobe-report", null, "print counts of the packaged wardrobe as JSON and exit"),
-        new("--scene", "NAME", "scene to start with: demo (default) or gallery"),
+        new("--scene", "NAME", "scene to start with: demo (default), gallery or dressup"),
     ];
 
     public static string HelpText()
@@ -72,9 +72,9 @@ public static class CommandLine
                 case "--out": options = options with { OutDir = value! }; break;
                 case "--wardrobe-report": options = options with { WardrobeReport = true }; break;
                 case "--scene":
-                    if (value is not ("demo" or "gallery"))
+                    if (value is not ("demo" or "gallery" or "dressup"))
                     {
-                        error = "unknown scene '" + value + "'; known: demo, gallery";
+                        error = "unknown scene '" + value + "'; known: demo, gallery, dressup";
                         return null;
                     }
                     options = options with { Scene = value };

@@ -111,7 +111,7 @@ internal sealed class DressUpLayout
         var content = _ui.Rect("PanelItems", view.Transform, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 0.5f));
         view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = true, vertical = false });
         for (var i = 0; i < 2; i++)
-            _ui.Button("BtnItem" + i, content.Transform, new Vector2(0f, 0.5f), new Vector2(G + B / 2 + i * Step, 0f), B, "UI/Dress/item_bg.svg", null, 0.82f);
+            _ui.Button("BtnItem" + i, content.Transform, new Vector2(0f, 0.5f), new Vector2(G + B / 2 + i * Step, 0f), B, "UI/Dress/item_bg.svg", "", 0.82f);
     }
 
     private void DoneButton(Transform root)

@@ -64,10 +64,11 @@ internal sealed class UiKit
         button.pressedColor = new Color(205, 190, 225);
         var feedback = rect.GameObject.AddComponent<PressFeedback>();
         feedback.sound = _click;
+        // An empty icon path still makes the icon child, for buttons whose picture is set while the game runs.
         if (icon is not null)
         {
             var child = Rect("Icon", rect.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * iconFraction, size * iconFraction));
-            Image(child, icon, raycast: false);
+            Image(child, icon.Length == 0 ? null : icon, icon.Length == 0 ? Color.Transparent : null, raycast: false);
         }
         return button;
     }
