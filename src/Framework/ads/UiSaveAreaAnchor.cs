@@ -41,7 +41,8 @@ public sealed class UiSaveAreaAnchor : Component
     public void UpdatePosition()
     {
         var rt = _rt;
-        if (rt is null) return;
+        // A failed set-up has been reported when the component was created; it is not repeated on every banner change.
+        if (rt is null || !_canvasInfo.IsInited) return;
         var screen = Screen.Of(World);
         var safe = screen.SafeArea;
         var scale = _canvasInfo.pixels2canvas;
