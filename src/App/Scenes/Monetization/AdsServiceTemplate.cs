@@ -1,0 +1,199 @@
+using System.Numerics;
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Rendering;
+using Platform.Rendering.Pictures;
+using Platform.Storage;
+using Platform.UI;
+using ToviSubmodules.ToviCommon.Ads;
+using ToviSubmodules.ToviCommon.Ads.HouseAd;
+
+namespace DressUp.App.Scenes.Monetization;
+
+/// <summary>
+/// Authors the ads service's object template: the service, and under it the house ads' view on a canvas of
+/// its own above the game, with two reward windows, a rewarded interstitial, an interstitial, the bottom and
+/// top banners and the dimmed backdrop. Everything is kept outside the scene until the container copies it.
+/// </summary>
+public sealed class AdsServiceTemplate
+{
+    public const int CANVAS_SORTING_ORDER = 1000;
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    /// <summary>A 1024 × 150 picture across the 1080-unit width.</summary>
+    public const float BANNER_HEIGHT = 1080f * 150f / 1024f;
+
+    private static readonly Color Ink = new(74, 47, 92);
+    private static readonly Color BarTrack = new(235, 214, 228);
+    private static readonly Color BarFill = new(255, 122, 160);
+
+    private readonly World _world;
+    private readonly IResources _resources;
+    private readonly PictureLoader _pictures;
+
+    public AdsServiceTemplate(World world, IResources resources, PictureLoader pictures)
+    {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+        _resources = resources ?? throw new ArgumentNullException(nameof(resources));
+        _pictures = pictures ?? throw new ArgumentNullException(nameof(pictures));
+    }
+
+    public GameObject Build()
+    {
+        var root = _world.CreateTemplateObject("AdsService");
+        var service = root.AddComponent<AdsService>();
+
+        var viewObject = Element("CrossPromoAdsView", root);
+        viewObject.GetComponent<RectTransform>()!.Stretch();
+        viewObject.AddComponent<Canvas>().sortingOrder = CANVAS_SORTING_ORDER;
+        var scaler = viewObject.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = ReferenceResolution;
+        scaler.matchWidthOrHeight = 0f;
+        var view = viewObject.AddComponent<CrossPromoAdsView>();
+        service._crossPromoAdsView = view;
+
+        view._colors.Add(new CrossPromoBtnColor { _storeId = StoreId.STORE_GOOGLEPLAY, _clr = [0.30f, 0.75f, 0.42f, 1f] });
+        view._colors.Add(new CrossPromoBtnColor { _storeId = StoreId.STORE_APPSTORE, _clr = [0.22f, 0.52f, 0.95f, 1f] });
+        view._colors.Add(new CrossPromoBtnColor { _storeId = StoreId.DEFAULT, _clr = [1f, 0.48f, 0.63f, 1f] });
+
+        var dummy = Element("DummyCanvas", viewObject);
+        dummy.GetComponent<RectTransform>()!.Stretch();
+        var dummyBg = Element("DummyBg", dummy);
+        dummyBg.GetComponent<RectTransform>()!.Stretch();
+        view._dummyBg = dummyBg.AddComponent<Image>();
+        view._dummyBg.color = new Color(20, 10, 30, 0);
+        view._dummyCanvas = dummy;
+        dummy.SetActive(false);
+
+        view._adsWindows.Add(FullScreen(viewObject, "HouseAdReward_1", AdsType.Reward));
+        view._adsWindows.Add(FullScreen(viewObject, "HouseAdReward_2", AdsType.Reward));
+        view._adsWindows.Add(FullScreen(viewObject, "HouseAdRewardedInterstitial_1", AdsType.RewardedInterstitial));
+        view._adsWindows.Add(FullScreen(viewObject, "HouseAdInterstitial_1", AdsType.Interstitial));
+        view._adsWindows.Add(Banner(viewObject, "HouseAdBanner" + CrossPromoAdsView.BOTTOM_SUFFIX, Align.Bottom));
+        view._adsWindows.Add(Banner(viewObject, "HouseAdBanner" + CrossPromoAdsView.TOP_SUFFIX, Align.Top));
+        return root;
+    }
+
+    private CrossPromoAdsWindowFullScreen FullScreen(GameObject parent, string name, AdsType format)
+    {
+        var go = Element(name, parent);
+        go.GetComponent<RectTransform>()!.Stretch();
+        var window = go.AddComponent<CrossPromoAdsWindowFullScreen>();
+        window._adsType = format;
+
+        // The dimmed backdrop keeps the game out of reach while the window is up.
+        var backdrop = Element("HouseAdBackdrop", go);
+        backdrop.GetComponent<RectTransform>()!.Stretch();
+        backdrop.AddComponent<Image>().color = new Color(30, 16, 40, 150);
+
+        var bg = Rect("Bg", go, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 1700f));
+        window._bgImage = bg.AddComponent<Image>();
+        window._bgImage.sprite = Svg("UI/Popups/popup_panel", 1.5f);
+        window._bgImage.type = ImageType.Simple;
+
+        var name_ = Rect("AppName", go, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(880f, 160f));
+        window._appNameText = name_.AddComponent<Text>();
+        window._appNameText.fontSize = 60f;
+        window._appNameText.bold = true;
+        window._appNameText.color = Ink;
+        window._appNameText.alignment = TextAnchor.MiddleCenter;
+
+        var splash = Rect("Splash", go, new Vector2(0.5f, 1f), new Vector2(0f, -760f), new Vector2(880f, 495f));
+        var splashImage = splash.AddComponent<Image>();
+        splashImage.raycastTarget = false;
+        window._graphicsImageTypes.Add(new GraphicsImageType { _image = splashImage, _graphicsType = CrossPromoGraphicsType.Splash });
+
+        var icon = Rect("Icon", go, new Vector2(0.5f, 1f), new Vector2(0f, -1180f), new Vector2(240f, 240f));
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.raycastTarget = false;
+        window._graphicsImageTypes.Add(new GraphicsImageType { _image = iconImage, _graphicsType = CrossPromoGraphicsType.Icon });
+
+        var link = Rect("BtnHouseAdLink", go, new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(620f, 150f));
+        link.AddComponent<Image>();
+        window._linkButton = link.AddComponent<Button>();
+        var install = Rect("InstallText", link, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 130f));
+        var installText = install.AddComponent<Text>();
+        installText.fontSize = 64f;
+        installText.bold = true;
+        installText.color = Color.White;
+        installText.alignment = TextAnchor.MiddleCenter;
+        install.AddComponent<IndependentTranslationForInstall>().text = installText;
+
+        var track = Rect("ProgressTrack", go, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(860f, 44f));
+        track.AddComponent<Image>().color = BarTrack;
+        var fill = Rect("ProgressBar", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 28f));
+        window._progressBar = fill.AddComponent<Image>();
+        window._progressBar.color = BarFill;
+        window._progressBar.type = ImageType.Filled;
+        window._progressBar.fillMethod = FillMethod.Horizontal;
+        window._progressBar.raycastTarget = false;
+
+        var close = Rect("BtnHouseAdClose", go, new Vector2(1f, 1f), new Vector2(-150f, -210f), new Vector2(170f, 170f));
+        close.AddComponent<Image>().sprite = Svg("UI/Buttons/btn_close", 1f);
+        close.GetComponent<Image>()!.preserveAspect = true;
+        window._closeButton = close.AddComponent<Button>();
+
+        var skip = Rect("BtnHouseAdSkip", go, new Vector2(0f, 1f), new Vector2(130f, -190f), new Vector2(110f, 110f));
+        var skipImage = skip.AddComponent<Image>();
+        skipImage.sprite = Svg("UI/Buttons/btn_no", 0.75f);
+        skipImage.preserveAspect = true;
+        skipImage.color = new Color(255, 255, 255, 170);
+        window._skipButton = skip.AddComponent<Button>();
+
+        go.SetActive(false);
+        return window;
+    }
+
+    private CrossPromoAdsWindowBanner Banner(GameObject parent, string name, Align align)
+    {
+        var go = Element(name, parent);
+        go.GetComponent<RectTransform>()!.Stretch();
+        var window = go.AddComponent<CrossPromoAdsWindowBanner>();
+        window._adsType = AdsType.Banner;
+
+        var strip = Element("BannerStrip", go);
+        var rt = strip.GetComponent<RectTransform>()!;
+        var edge = align == Align.Top ? 1f : 0f;
+        rt.anchorMin = new Vector2(0f, edge);
+        rt.anchorMax = new Vector2(1f, edge);
+        rt.pivot = new Vector2(0.5f, edge);
+        rt.sizeDelta = new Vector2(0f, BANNER_HEIGHT);
+        var picture = strip.AddComponent<Image>();
+        window._graphicsImageTypes.Add(new GraphicsImageType { _image = picture, _graphicsType = CrossPromoGraphicsType.Banner });
+        window._linkButton = strip.AddComponent<Button>();
+        strip.AddComponent<CrossPromoAdsBannerSize>()._bannerHeight = BANNER_HEIGHT;
+        strip.AddComponent<CrossPromoAdsBannerCorrectToSaveArea>().align = align;
+
+        go.SetActive(false);
+        return window;
+    }
+
+    private Sprite? Svg(string path, float scale)
+    {
+        var bytes = _resources.LoadBytes(path);
+        if (bytes is null)
+        {
+            Log.Error("AdsServiceTemplate: no picture '" + path + "' among the resources");
+            return null;
+        }
+        return _pictures.LoadSvg(bytes, path, new SvgOptions { Scale = scale });
+    }
+
+    private GameObject Rect(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = Element(name, parent);
+        var rt = go.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return go;
+    }
+
+    private GameObject Element(string name, GameObject parent)
+    {
+        var go = _world.CreateTemplateObject(name);
+        go.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        go.AddComponent<RectTransform>();
+        return go;
+    }
+}

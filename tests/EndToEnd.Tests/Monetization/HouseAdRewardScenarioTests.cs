@@ -1,0 +1,40 @@
+using DressUp.App.Hosting;
+using DressUp.App.Scenario;
+using DressUp.App.Scenes.Monetization;
+
+namespace EndToEnd.Tests.Monetization;
+
+public sealed class HouseAdRewardScenarioTests
+{
+    /// <summary>Closing the reward window after its 10 s bar grants the reward; skipping it does not.</summary>
+    public const string RewardScenario = """
+        frames 3
+        tap BtnShowReward
+        wait 5
+        expect nosetting ads_test_rewards
+        expect log AdsService - global audio pause ON
+        wait 6
+        tap BtnHouseAdClose
+        expect log AdsTest: reward earned
+        expect setting ads_test_rewards 1
+        tap BtnShowReward
+        wait 1
+        tap BtnHouseAdSkip
+        expect log AdsTest: reward not earned
+        expect setting ads_test_rewards 1
+        """;
+
+    [Fact]
+    public void A_house_ad_reward_window_grants_the_reward_when_closed_after_its_bar_and_not_when_skipped()
+    {
+        using var run = new AppRun();
+        var options = new AppOptions { Headless = true, Device = "phone", DataDir = run.DataDir, OutDir = run.OutDir };
+        using var host = new AppHost(options, new AdsTestScene());
+        using var frontEnd = new HeadlessFrontEnd();
+        var errors = new StringWriter();
+
+        var exit = new ScenarioRunner().RunFile(run.WriteScenario(RewardScenario), host, frontEnd, errors);
+
+        Assert.True(exit == ScenarioRunner.Passed, errors.ToString());
+    }
+}
