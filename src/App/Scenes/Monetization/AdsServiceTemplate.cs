@@ -18,10 +18,11 @@ namespace DressUp.App.Scenes.Monetization;
 public sealed class AdsServiceTemplate
 {
     public const int CANVAS_SORTING_ORDER = 1000;
-    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
 
-    /// <summary>A 1024 × 150 picture across the 1080-unit width.</summary>
-    public const float BANNER_HEIGHT = 1080f * 150f / 1024f;
+    /// <summary>A 1024 × 150 banner picture at three quarters, centred on the screen's edge.</summary>
+    public const float BANNER_WIDTH = 768f;
+    public const float BANNER_HEIGHT = 112.5f;
 
     private static readonly Color Ink = new(74, 47, 92);
     private static readonly Color BarTrack = new(235, 214, 228);
@@ -48,7 +49,7 @@ public sealed class AdsServiceTemplate
         viewObject.AddComponent<Canvas>().sortingOrder = CANVAS_SORTING_ORDER;
         var scaler = viewObject.AddComponent<CanvasScaler>();
         scaler.referenceResolution = ReferenceResolution;
-        scaler.matchWidthOrHeight = 0f;
+        scaler.matchWidthOrHeight = 1f;
         var view = viewObject.AddComponent<CrossPromoAdsView>();
         service._crossPromoAdsView = view;
 
@@ -86,58 +87,59 @@ public sealed class AdsServiceTemplate
         backdrop.GetComponent<RectTransform>()!.Stretch();
         backdrop.AddComponent<Image>().color = new Color(30, 16, 40, 150);
 
-        var bg = Rect("Bg", go, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 1700f));
+        var bg = Rect("Bg", go, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1720f, 980f));
         window._bgImage = bg.AddComponent<Image>();
         window._bgImage.sprite = Svg("UI/Popups/popup_panel", 1.5f);
         window._bgImage.type = ImageType.Simple;
 
-        var name_ = Rect("AppName", go, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(880f, 160f));
+        var name_ = Rect("AppName", go, new Vector2(0.5f, 0.5f), new Vector2(430f, 70f), new Vector2(720f, 150f));
         window._appNameText = name_.AddComponent<Text>();
-        window._appNameText.fontSize = 60f;
+        window._appNameText.fontSize = 56f;
         window._appNameText.bold = true;
         window._appNameText.color = Ink;
         window._appNameText.alignment = TextAnchor.MiddleCenter;
 
-        var splash = Rect("Splash", go, new Vector2(0.5f, 1f), new Vector2(0f, -760f), new Vector2(880f, 495f));
+        var splash = Rect("Splash", go, new Vector2(0.5f, 0.5f), new Vector2(-380f, 40f), new Vector2(800f, 450f));
         var splashImage = splash.AddComponent<Image>();
         splashImage.raycastTarget = false;
         window._graphicsImageTypes.Add(new GraphicsImageType { _image = splashImage, _graphicsType = CrossPromoGraphicsType.Splash });
 
-        var icon = Rect("Icon", go, new Vector2(0.5f, 1f), new Vector2(0f, -1180f), new Vector2(240f, 240f));
+        var icon = Rect("Icon", go, new Vector2(0.5f, 0.5f), new Vector2(430f, 270f), new Vector2(200f, 200f));
         var iconImage = icon.AddComponent<Image>();
         iconImage.raycastTarget = false;
         window._graphicsImageTypes.Add(new GraphicsImageType { _image = iconImage, _graphicsType = CrossPromoGraphicsType.Icon });
 
-        var link = Rect("BtnHouseAdLink", go, new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(620f, 150f));
+        var link = Rect("BtnHouseAdLink", go, new Vector2(0.5f, 0.5f), new Vector2(430f, -150f), new Vector2(520f, 130f));
         link.AddComponent<Image>();
         window._linkButton = link.AddComponent<Button>();
-        var install = Rect("InstallText", link, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 130f));
+        var install = Rect("InstallText", link, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 110f));
         var installText = install.AddComponent<Text>();
-        installText.fontSize = 64f;
+        installText.fontSize = 58f;
         installText.bold = true;
         installText.color = Color.White;
         installText.alignment = TextAnchor.MiddleCenter;
         install.AddComponent<IndependentTranslationForInstall>().text = installText;
 
-        var track = Rect("ProgressTrack", go, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(860f, 44f));
+        var track = Rect("ProgressTrack", go, new Vector2(0.5f, 0.5f), new Vector2(0f, -370f), new Vector2(1400f, 44f));
         track.AddComponent<Image>().color = BarTrack;
-        var fill = Rect("ProgressBar", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840f, 28f));
+        var fill = Rect("ProgressBar", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1380f, 26f));
         window._progressBar = fill.AddComponent<Image>();
         window._progressBar.color = BarFill;
         window._progressBar.type = ImageType.Filled;
         window._progressBar.fillMethod = FillMethod.Horizontal;
         window._progressBar.raycastTarget = false;
 
-        var close = Rect("BtnHouseAdClose", go, new Vector2(1f, 1f), new Vector2(-150f, -210f), new Vector2(170f, 170f));
+        var close = Rect("BtnHouseAdClose", go, new Vector2(0.5f, 0.5f), new Vector2(770f, 400f), new Vector2(150f, 150f));
         close.AddComponent<Image>().sprite = Svg("UI/Buttons/btn_close", 1f);
         close.GetComponent<Image>()!.preserveAspect = true;
         window._closeButton = close.AddComponent<Button>();
 
-        var skip = Rect("BtnHouseAdSkip", go, new Vector2(0f, 1f), new Vector2(130f, -190f), new Vector2(110f, 110f));
+        var skip = Rect("BtnHouseAdSkip", go, new Vector2(0.5f, 0.5f), new Vector2(-790f, 410f), new Vector2(100f, 100f));
         var skipImage = skip.AddComponent<Image>();
         skipImage.sprite = Svg("UI/Buttons/btn_no", 0.75f);
         skipImage.preserveAspect = true;
-        skipImage.color = new Color(255, 255, 255, 170);
+        // Grey and small, so that it does not read as the close button that earns the reward.
+        skipImage.color = new Color(150, 150, 160, 150);
         window._skipButton = skip.AddComponent<Button>();
 
         go.SetActive(false);
@@ -154,10 +156,9 @@ public sealed class AdsServiceTemplate
         var strip = Element("BannerStrip", go);
         var rt = strip.GetComponent<RectTransform>()!;
         var edge = align == Align.Top ? 1f : 0f;
-        rt.anchorMin = new Vector2(0f, edge);
-        rt.anchorMax = new Vector2(1f, edge);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, edge);
         rt.pivot = new Vector2(0.5f, edge);
-        rt.sizeDelta = new Vector2(0f, BANNER_HEIGHT);
+        rt.sizeDelta = new Vector2(BANNER_WIDTH, BANNER_HEIGHT);
         var picture = strip.AddComponent<Image>();
         window._graphicsImageTypes.Add(new GraphicsImageType { _image = picture, _graphicsType = CrossPromoGraphicsType.Banner });
         window._linkButton = strip.AddComponent<Button>();
