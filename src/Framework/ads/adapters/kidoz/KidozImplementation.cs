@@ -1,0 +1,208 @@
+using System.Collections;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Platform.Device;
+using Platform.Diagnostics;
+using Platform.Engine.Routines;
+using Platform.Injection;
+using Platform.Sdks.Kidoz;
+using ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
+
+namespace ToviSubmodules.ToviCommon.Ads.Adapters.Kidoz;
+
+/// <summary>
+/// The Kidoz network, for children's apps: banners, interstitials and rewarded ads. Waits for the internet, starts
+/// the SDK once per process and then only the units of the formats asked for. Only the SDK's success event starts
+/// the units; it arrives on the main thread, so they are started directly from it.
+/// </summary>
+public sealed class KidozImplementation : IAdsImplementation
+{
+    public enum InitState
+    {
+        NotStarted = 0,
+        Started = 1,
+        Finished = 2,
+    }
+
+    private const float INTERNET_CHECK_SECONDS = 0.5f;
+
+    // The SDK starts once per process. The state lives with the SDK instance, of which the process has one,
+    // so that separate sandboxes (tests) do not share it.
+    private static readonly ConditionalWeakTable<KidozSdk, StrongBox<InitState>> States = new();
+
+    private readonly KidozInterstitial _interstitial;
+    private readonly KidozBanner _banner;
+    private readonly KidozReward _reward;
+    private readonly List<BaseAdScript> _ads = [];
+    private readonly IContainer _diContainer;
+    private readonly AppConfig _appConfig;
+    private readonly MobileStoreConfig _mobileStoreConfig;
+    private readonly KidozSdk? _sdk;
+    private readonly IDevice? _device;
+    private readonly WaitSeconds _internetCheckWait = Wait.RealSeconds(INTERNET_CHECK_SECONDS);
+    private GlobalRoutinePlayer? _globalRoutinePlayer;
+    private IMainThreadExecutor? _mainThreadExecutor;
+    private bool _isInitedAready;
+    private Action? _onFinish;
+    private RoutineHandle _cor_waitForInternet;
+
+    public KidozImplementation(IContainer diContainer)
+    {
+        ArgumentNullException.ThrowIfNull(diContainer);
+        _diContainer = diContainer;
+        _appConfig = diContainer.Resolve<IAppConfigProvider>().AppConfig;
+        _mobileStoreConfig = StoreSettings.Of(_appConfig, TargetStore.StoreId, nameof(KidozImplementation));
+        _sdk = diContainer.TryResolve<KidozSdk>(out var sdk) ? sdk : null;
+        if (_sdk is null)
+            Log.Error("KidozImplementation: no Kidoz SDK is bound in the container; the network stays off");
+        _device = diContainer.TryResolve<IDevice>(out var device) ? device : null;
+        _interstitial = new KidozInterstitial(_sdk);
+        _banner = new KidozBanner(_sdk, _device);
+        _reward = new KidozReward(_sdk);
+    }
+
+    /// <summary>Kept for the interface; this network shows no app-open ads, so it is never raised.</summary>
+    public event Action? AppOpen_OnBeforeShow;
+
+    /// <summary>Never raised, as <see cref="AppOpen_OnBeforeShow"/>.</summary>
+    public event Action? AppOpen_OnAfterClose;
+
+    /// <summary>Whether anybody subscribed to the app-open events, which this network never raises.</summary>
+    public bool HasAppOpenSubscribers => AppOpen_OnBeforeShow is not null || AppOpen_OnAfterClose is not null;
+
+    public string ImplId => AdsImplementationIds.KIDOZ_IMPL_ID;
+
+    public string PriorityId => AdsImplementationIds.KIDOZ_PRIORITY_ID;
+
+    public string Description => AdsImplementationIds.KIDOZ_DESCRIPTION;
+
+    public bool AppOpen_IsPaused
+    {
+        set { }
+    }
+
+    /// <summary>The process-wide start state of the SDK this adapter uses.</summary>
+    public InitState State => _sdk is null ? InitState.NotStarted : StateOf(_sdk).Value;
+
+    public bool IsWaitingForInternet => _cor_waitForInternet.IsRunning;
+
+    /// <summary>The units in use, in the order interstitial, reward, banner; empty until the network is reached.</summary>
+    public IReadOnlyList<BaseAdScript> Ads => _ads;
+
+    public KidozInterstitial Interstitial => _interstitial;
+
+    public KidozReward Reward => _reward;
+
+    public KidozBanner Banner => _banner;
+
+    public void Init(IReadOnlyList<AdsType> adsTypes)
+    {
+        ArgumentNullException.ThrowIfNull(adsTypes);
+        _globalRoutinePlayer = _diContainer.Resolve<GlobalRoutinePlayer>();
+        _mainThreadExecutor = _diContainer.Resolve<IMainThreadExecutor>();
+        var set = new HashSet<AdsType>(adsTypes);
+        WaitForInternet(set);
+    }
+
+    public bool IsReadyForShow(AdsType adsType) =>
+        UnitOf(adsType, "Error in IsReadyForShow(AdsType): few Kidoz scripts have ads type ") is { } unit && unit.IsReadyToShow();
+
+    public bool IsExecutionNow(AdsType adsType) =>
+        UnitOf(adsType, "Error in IsExecutionNow(AdsType): few Kidoz scripts have ads type ") is { } unit && unit.IsExecutingNow();
+
+    public void ShowInterstitial(Action? closeCallback) => _interstitial.Show(closeCallback);
+
+    public void ShowReward(Action<bool>? closeCallback) => _reward.Show(closeCallback);
+
+    public void ShowRewardedInterstitial(Action<bool>? closeCallback) =>
+        throw new NotSupportedException("KidozImplementation: rewarded interstitials are not implemented");
+
+    public void ShowBanner() => _banner.Show();
+
+    public void HideBanner() => _banner.Hide();
+
+    public Vector2 GetBannerSize() => _banner.GetBannerSize();
+
+    private static StrongBox<InitState> StateOf(KidozSdk sdk) => States.GetValue(sdk, static _ => new StrongBox<InitState>(InitState.NotStarted));
+
+    private void WaitForInternet(HashSet<AdsType> set)
+    {
+        if (_cor_waitForInternet.IsRunning) return;
+        _cor_waitForInternet = _globalRoutinePlayer!.StartRoutine(CorWaitForInternet(set));
+    }
+
+    private IEnumerator CorWaitForInternet(HashSet<AdsType> set)
+    {
+        while (!IsInternetReachable())
+            yield return _internetCheckWait;
+        _cor_waitForInternet = default;
+        InitAds(set);
+    }
+
+    private bool IsInternetReachable() => _device?.IsInternetReachable ?? NetworkReachability.Check();
+
+    private void InitAds(HashSet<AdsType> set)
+    {
+        Log.Info("KidozImplementation Init");
+        _ads.Clear();
+        foreach (var unit in (ReadOnlySpan<BaseAdScript>)[_interstitial, _reward, _banner])
+        {
+            if (set.Contains(unit.adsType)) _ads.Add(unit);
+        }
+        InitKidoz(InitUnits);
+    }
+
+    private void InitKidoz(Action onFinish)
+    {
+        if (_sdk is null)
+        {
+            Log.Error("KidozImplementation: no Kidoz SDK to start");
+            return;
+        }
+        var state = StateOf(_sdk);
+        if (state.Value != InitState.NotStarted)
+        {
+            Log.Error("Kidoz init error!");
+            throw new InvalidOperationException("Kidoz init error!");
+        }
+        state.Value = InitState.Started;
+        _onFinish = onFinish;
+        _sdk.InitSuccess += OnInitSucces;
+        _sdk.InitError += OnInitError;
+        _sdk.Init(_mobileStoreConfig.Kidoz_publisherId ?? "", _mobileStoreConfig.Kidoz_securityToken ?? "");
+    }
+
+    private void OnInitSucces(string? value)
+    {
+        // The SDK repeats its success to every later start; the units subscribe to its events once.
+        if (_isInitedAready) return;
+        Log.Info("Kidoz initialization complete. ('" + value + "')");
+        StateOf(_sdk!).Value = InitState.Finished;
+        _isInitedAready = true;
+        _onFinish?.Invoke();
+    }
+
+    private void OnInitError(string? message) => Log.Info("Kidoz Initialization Failed: " + message);
+
+    private void InitUnits()
+    {
+        for (var i = 0; i < _ads.Count; i++)
+            _ads[i].Init(_globalRoutinePlayer!, _mainThreadExecutor!, _appConfig);
+    }
+
+    private BaseAdScript? UnitOf(AdsType adsType, string duplicateMessage)
+    {
+        BaseAdScript? found = null;
+        for (var i = 0; i < _ads.Count; i++)
+        {
+            if (_ads[i].adsType != adsType) continue;
+            if (found is not null)
+            {
+                StringXts.LogEditor(duplicateMessage + adsType);
+                break;
+            }
+            found = _ads[i];
+        }
+        return found;
+    }
+}

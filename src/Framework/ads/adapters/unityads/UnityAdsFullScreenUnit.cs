@@ -1,0 +1,138 @@
+using Platform.Engine;
+using Platform.Engine.Routines;
+using Platform.Sdks.UnityAds;
+
+namespace ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
+
+/// <summary>
+/// What the interstitial and the rewarded unit share: one placement loaded ahead, shown on request,
+/// reloaded after a delay. SDK notices reach the unit's state only through the main thread.
+/// </summary>
+public abstract class UnityAdsFullScreenUnit : BaseAdScript, ILoadListener, IShowListener
+{
+    private readonly UnityAdsSdk? _sdk;
+    private readonly Action _loadAfterWait;
+
+    protected MobileStoreConfig _mobileStoreConfig = new();
+    protected RoutineHandle _waitForStartLoad;
+    protected bool _isShowing;
+    protected bool _isLoaded;
+
+    protected UnityAdsFullScreenUnit(AdsType adsType, UnityAdsSdk? sdk)
+        : base(adsType)
+    {
+        _sdk = sdk;
+        _loadAfterWait = LoadAfterWait;
+    }
+
+    /// <summary>"UnityAds - Interstitial" or "UnityAds - Reward".</summary>
+    protected abstract string UnitName { get; }
+
+    /// <summary>The unit's placement id in the store's settings.</summary>
+    protected abstract string? PlacementId { get; }
+
+    /// <summary>A reload is waiting for its delay.</summary>
+    public bool IsReloadPending => _waitForStartLoad.IsRunning;
+
+    public override void Init(Component routinePlayer, IMainThreadExecutor mainThreadExecutor, AppConfig appConfig)
+    {
+        _mobileStoreConfig = StoreSettings.Of(appConfig, StoreId.STORE_GOOGLEPLAY, UnitName);
+        ScriptName = UnitName;
+        ScriptLog("Init");
+        SetRoutinePlayer(routinePlayer);
+        SetMaintThreadExecutor(mainThreadExecutor);
+        LoadAd();
+    }
+
+    public override bool IsReadyToShow() => _isLoaded;
+
+    public override bool IsExecutingNow() => _isShowing;
+
+    /// <summary>The SDK keeps no ad object for the unit to release.</summary>
+    public void DestroyAd()
+    {
+    }
+
+    protected UnityAdsSdk Sdk => _sdk ?? throw new InvalidOperationException(UnitName + " - no Unity Ads SDK");
+
+    protected void LoadAd()
+    {
+        if (_isLoaded) return;
+        ScriptLog("LoadAd");
+        Sdk.Load(PlacementId ?? "", this);
+    }
+
+    /// <summary>Marks the ad used and asks the SDK to show it; the caller has checked readiness.</summary>
+    protected void StartShow()
+    {
+        ScriptLog("Show");
+        _isLoaded = false;
+        Sdk.Show(PlacementId ?? "", this);
+    }
+
+    /// <summary>At most one reload waits at a time; a request while one waits changes nothing.</summary>
+    protected void RequestNewAdAfter(float seconds)
+    {
+        if (_waitForStartLoad.IsRunning) return;
+        _waitForStartLoad = Wait(seconds, _loadAfterWait);
+    }
+
+    private void LoadAfterWait()
+    {
+        _waitForStartLoad = default;
+        LoadAd();
+    }
+
+    /// <summary>The ad finished on screen: tell the caller, once.</summary>
+    protected abstract void OnShowCompleted(ShowCompletionState state);
+
+    /// <summary>The ad could not be shown: tell the caller it closed without a reward, once.</summary>
+    protected abstract void OnShowFailed();
+
+    private static string Describe(string placementId, string errorName, string message) =>
+        placementId + " - " + errorName + " - " + message;
+
+    void ILoadListener.OnLoaded(string placementId) => CallInMainThread(() =>
+    {
+        ScriptLog("OnLoaded");
+        _isLoaded = true;
+    });
+
+    void ILoadListener.OnFailedToLoad(string placementId, LoadError error, string message)
+    {
+        var e = Describe(placementId, error.ToString(), message);
+        CallInMainThread(() =>
+        {
+            ScriptLog("OnLoadFail: '" + e + "'");
+            RequestNewAdAfter(_mobileStoreConfig.UnityAds_waitLoadAfterErrorSeconds);
+        });
+    }
+
+    void IShowListener.OnShowStart(string placementId) => CallInMainThread(() =>
+    {
+        ScriptLog("OnOpened");
+        _isShowing = true;
+    });
+
+    void IShowListener.OnShowClick(string placementId)
+    {
+    }
+
+    void IShowListener.OnShowComplete(string placementId, ShowCompletionState state) => CallInMainThread(() =>
+    {
+        OnShowCompleted(state);
+        RequestNewAdAfter(_mobileStoreConfig.UnityAds_waitLoadAfterNormalSeconds);
+    });
+
+    void IShowListener.OnShowFailure(string placementId, ShowError error, string message)
+    {
+        var e = Describe(placementId, error.ToString(), message);
+        CallInMainThread(() =>
+        {
+            ScriptLog("OnFailedToOpen: '" + e + "'");
+            _isShowing = false;
+            OnShowFailed();
+            RequestNewAdAfter(_mobileStoreConfig.UnityAds_waitLoadAfterErrorSeconds);
+        });
+    }
+}

@@ -1,0 +1,39 @@
+using Platform.Sdks.UnityAds;
+
+namespace ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
+
+/// <summary>The Unity Ads rewarded ad: its caller hears once whether the ad was watched to the end.</summary>
+public sealed class UnityAdsReward(UnityAdsSdk? sdk) : UnityAdsFullScreenUnit(AdsType.Reward, sdk)
+{
+    private Action<bool>? _callOnClose;
+
+    protected override string UnitName => "UnityAds - Reward";
+
+    protected override string? PlacementId => _mobileStoreConfig.UnityAds_idReward;
+
+    /// <summary>Shows the loaded ad; without one, returns at once and never calls <paramref name="cb"/>.</summary>
+    public void Show(Action<bool>? cb)
+    {
+        if (!IsReadyToShow()) return;
+        _callOnClose = cb;
+        StartShow();
+    }
+
+    protected override void OnShowCompleted(ShowCompletionState state)
+    {
+        var gain = state == ShowCompletionState.COMPLETED;
+        ScriptLog("OnClosed: gain=" + (gain ? "True" : "False"));
+        _isShowing = false;
+        TakeCallback()?.Invoke(gain);
+    }
+
+    protected override void OnShowFailed() => TakeCallback()?.Invoke(false);
+
+    // A show ends once: a stray second notice finds no caller.
+    private Action<bool>? TakeCallback()
+    {
+        var cb = _callOnClose;
+        _callOnClose = null;
+        return cb;
+    }
+}
