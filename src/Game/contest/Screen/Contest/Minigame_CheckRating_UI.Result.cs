@@ -1,0 +1,289 @@
+using System.Collections;
+using System.Numerics;
+using Platform.Diagnostics;
+using Platform.Engine;
+using Platform.Engine.Routines;
+using Platform.UI;
+
+namespace DressUp.Contest;
+
+// The result: the banner, the gift bar rising, the add button with its rewarded ad, the decline and continue
+// buttons, the closing with its interstitial, and the resting state every part returns to.
+public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMinigame_WaitTimes
+{
+    private const float RestMusicCeiling = 0.4f;
+    private const int ResultDrawingOrder = 9999;
+    private const int RestDrawingOrder = -10;
+
+    /// <summary>The gift bar's holder.</summary>
+    public GameObject? barObj;
+
+    /// <summary>The gift bar; its fill is the progress the player sees.</summary>
+    public Image? fillImage;
+
+    /// <summary>The gift bar rises over five times this.</summary>
+    public float waitBeetwensStars = 0.35f;
+
+    public RectTransform? addButton;
+    public float timeBeforeAddButtonAppear = 2f;
+    public float addingTimeProgress = 1f;
+    public RectTransform? noThanksButton;
+    public float timeBeforeNoThanksButtonAppear = 3f;
+    public RectTransform? continueButton;
+    public Minigame_AdsCalls? adCalls;
+
+    /// <summary>The gift bar's progress, the due gift and the ad bonus.</summary>
+    [NonSerialized] public Minigame_GiftProgress giftProgress = new();
+
+    [NonSerialized] public RoutineHandle starsAnimation;
+    [NonSerialized] public RoutineHandle addButtonCor;
+    [NonSerialized] public RoutineHandle noThanksButtCor;
+
+    [NonSerialized] private Minigame_AnimationRoutines? _routines;
+    [NonSerialized] private Action? _afterAdBonus;
+
+    /// <summary>The screen's timed routines, run on this component so that stopping its routines stops them.</summary>
+    public Minigame_AnimationRoutines Routines => _routines ??= new Minigame_AnimationRoutines(this);
+
+    public float GiftBarFill => fillImage?.fillAmount ?? 0f;
+
+    public float FillDuration { get => fillDuration; set => fillDuration = value; }
+
+    public float TimeBeforeAddButtonAppear { get => timeBeforeAddButtonAppear; set => timeBeforeAddButtonAppear = value; }
+
+    public float TimeBeforeNoThanksButtonAppear { get => timeBeforeNoThanksButtonAppear; set => timeBeforeNoThanksButtonAppear = value; }
+
+    // ---- start-up ----
+
+    partial void InitBeforeHelpRows()
+    {
+        blackFade?.SetActive(false);
+    }
+
+    partial void InitAfterHelpRows()
+    {
+        SetUpGiftDisplay();
+        World.SceneLoaded -= OnSceneLoaded;
+        World.SceneLoaded += OnSceneLoaded;
+        // The screen starts after its scene has loaded, so the canvases of that scene are collected now.
+        CollectCanvases();
+    }
+
+    partial void InitAdsBridge() => giftProgress.Init(this, adCalls);
+
+    partial void InitAfterReset()
+    {
+        ShowOpenedGifts();
+        if (fillImage is not null) fillImage.fillAmount = Minigame_SaveManager.ProgressBeforeNextGiftGet();
+    }
+
+    private void OnSceneLoaded(Scene scene) => CollectCanvases();
+
+    private void CollectCanvases()
+    {
+        inGameCanvas.Clear();
+        World.FindObjectsWithTag("Canvas", inGameCanvas);
+    }
+
+    protected override void OnDestroy() => World.SceneLoaded -= OnSceneLoaded;
+
+    // ---- the result ----
+
+    /// <summary>Adds the contest's gift progress and shows the result.</summary>
+    public void StarsAnimation(int starsToShow)
+    {
+        _state = Minigame_ContestState.Result;
+        giftProgress.AddContestProgress(starsToShow);
+        DoneButton_InActive();
+        Setup_UI();
+        starsAnimation = StartRoutine(AnimationCoroutine());
+        if (fillImage is not null)
+            StartRoutine(Routines.BarValueAnimation(fillImage, barObj, giftProgress.initialValue, giftProgress.targetValue, 5f * waitBeetwensStars, null));
+    }
+
+    private void Setup_UI()
+    {
+        backBlocker?.SetActive(true);
+        darkerScreen?.GameObject.SetActive(true);
+        barObj?.SetActive(true);
+        SetCanvases(false);
+    }
+
+    private IEnumerator AnimationCoroutine()
+    {
+        doneButtonParent?.SetActive(false);
+        if (darkerScreen is not null) darkerScreen.sortingOrder = ResultDrawingOrder;
+        GiftMenuForward();
+
+        if (giftProgress.needOpenNewGift)
+        {
+            yield return Wait.Seconds(animationPadsTime);
+            OpenNewGift();
+            yield break;
+        }
+
+        canZoomgift = true;
+        yield return Wait.Seconds(timeBeforeAddButtonAppear);
+        addButtonCor = Grow(addButton, Vector3.One, 1f);
+        yield return Wait.Seconds(timeBeforeNoThanksButtonAppear);
+        noThanksButtCor = Grow(noThanksButton, Vector3.One, 1f);
+    }
+
+    /// <summary>The add button: a rewarded ad, or a full bar at once in debug mode.</summary>
+    public void OnClick_AddProgress() => giftProgress.OnClick_AddProgress();
+
+    /// <summary>Adds the ad bonus to the gift bar and animates it.</summary>
+    public void AddProgress()
+    {
+        Routines.CoroutineZeroing(starsAnimation);
+        giftProgress.CheckNewGift(giftProgress.AdBonusProgress);
+        Routines.CoroutineZeroing(addButtonCor);
+        // A decline button still growing would come back after being hidden.
+        Routines.CoroutineZeroing(noThanksButtCor);
+        SetScale(addButton, Vector2.Zero);
+        SetScale(noThanksButton, Vector2.Zero);
+        if (fillImage is null)
+        {
+            AfterAdBonus();
+            return;
+        }
+        StartRoutine(Routines.BarShake(fillImage.RectTransform, addingTimeProgress - 0.5f));
+        _afterAdBonus ??= AfterAdBonus;
+        StartRoutine(Routines.BarValueAnimation(fillImage, barObj, giftProgress.initialValue, giftProgress.targetValue, addingTimeProgress, _afterAdBonus));
+    }
+
+    private void AfterAdBonus()
+    {
+        if (giftProgress.needOpenNewGift)
+        {
+            OpenNewGift();
+            return;
+        }
+        canZoomgift = true;
+        Grow(continueButton, Vector3.One, 1f);
+    }
+
+    public void PlayVictorySoundNoPrize() => victorySoundNoPrize?.Play();
+
+    /// <summary>The decline and continue buttons: the player leaves the result.</summary>
+    public void OnClick_NoThanks()
+    {
+        if (_state == Minigame_ContestState.Closing) return;
+        _state = Minigame_ContestState.Closing;
+        SetMusicCeiling(RestMusicCeiling);
+        GameDressUp.instance?.RefreshItemButtons();
+        StartRoutine(WaitForEndAnimation());
+    }
+
+    private IEnumerator WaitForEndAnimation()
+    {
+        GiftMenuBackward(animationPadsTime);
+        SetScale(continueButton, Vector2.Zero);
+        SetScale(noThanksButton, Vector2.Zero);
+        SetScale(addButton, Vector2.Zero);
+        yield return Wait.Seconds(animationPadsTime);
+
+        doneButtonParent?.SetActive(true);
+        var dressUp = GameDressUp.instance;
+        if (dressUp is not null && dressUp.itemGroupsLists.Length > 0) dressUp.ViewItemGroupList(0);
+        if (!giftProgress.afterReward)
+        {
+            Log.Info("MustShow Inter");
+            adCalls?.ShowInter();
+        }
+        giftProgress.afterReward = false;
+        Reset_UI();
+    }
+
+    // ---- debug panel ----
+
+    public void AddProgressWithoutReward() => giftProgress.AddProgressWithoutReward();
+
+    public void ShortenWaitTime() => Minigame_ContestCheats.ShortenWaitTime(this);
+
+    public void OpenAllGIfts()
+    {
+        Minigame_ContestCheats.OpenAllGIfts();
+        ShowOpenedGifts();
+    }
+
+    public void OpenAllRewards()
+    {
+        Minigame_ContestCheats.OpenAllRewards(rewardItems);
+        GameDressUp.instance?.RefreshItemButtons();
+    }
+
+    /// <summary>Debug control: shows or hides the back blocker.</summary>
+    public void Blocker() => backBlocker?.SetActive(!(backBlocker.ActiveSelf));
+
+    // ---- the resting state ----
+
+    partial void ResetPresentationBeforeHelp()
+    {
+        if (zoomedGift is not null)
+        {
+            if (zoomedGift.IsAlive)
+            {
+                zoomedGift.anchoredPosition = Vector2.Zero;
+                zoomedGift.Transform.LocalScale = Vector2.One;
+            }
+            zoomedGift = null;
+        }
+        confettinSound?.Stop();
+        vsLine?.SetActive(false);
+        particlExplBot?.SetActive(false);
+        particlExplPlayer?.SetActive(false);
+    }
+
+    partial void ResetPresentationBeforeDoneButton()
+    {
+        if (barPlayer is not null) barPlayer.fillAmount = 0f;
+        if (barBot is not null) barBot.fillAmount = 0f;
+        SetBlackFore(Vector2.Zero, Vector2.Zero);
+    }
+
+    partial void ResetPresentationAfterDoneButton()
+    {
+        SetScale(winObject, Vector2.Zero);
+        SetScale(loseObject, Vector2.Zero);
+        SetCanvases(true);
+        matchWidth?.Default();
+    }
+
+    partial void ResetPresentationAfterRoutines()
+    {
+        vsObj?.SetActive(false);
+        blankGift?.SetActive(false);
+        canZoomgift = false;
+        if (fillImage is not null) SetScale(fillImage.RectTransform, Vector2.One);
+        if (doneButton is not null) SetScale(doneButton.RectTransform, Vector2.One);
+        SetScale(giftBox, Vector2.Zero);
+        if (giftImage is not null) SetScale(giftImage.RectTransform, Vector2.Zero);
+        if (giftImageLockAnim is not null && giftImageLockAnim.controller is not null) giftImageLockAnim.SetBool("StarExit", false);
+        particleConfetti?.SetActive(false);
+        giftBlocker?.SetActive(false);
+        giftZadnik?.SetActive(false);
+        starsAnimation = default;
+    }
+
+    partial void ResetPresentationLast()
+    {
+        SetScale(noThanksButton, Vector2.Zero);
+        SetScale(addButton, Vector2.Zero);
+        SetScale(continueButton, Vector2.Zero);
+        if (darkerScreen is not null)
+        {
+            darkerScreen.sortingOrder = RestDrawingOrder;
+            darkerScreen.GameObject.SetActive(false);
+        }
+        barObj?.SetActive(false);
+        SetCanvases(true);
+        backBlocker?.SetActive(false);
+        _state = Minigame_ContestState.Dressing;
+    }
+
+    private static void SetScale(RectTransform? rect, Vector2 scale)
+    {
+        if (rect is not null) rect.Transform.LocalScale = scale;
+    }
+}
