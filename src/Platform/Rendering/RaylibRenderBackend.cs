@@ -5,9 +5,10 @@ using RlColor = Raylib_cs.Color;
 namespace Platform.Rendering;
 
 /// <summary>
-/// Draws through Raylib into an offscreen frame the size of the framebuffer, then shows it.
-/// Keeping the frame offscreen is what lets <see cref="CaptureFrame"/> read the last finished
-/// frame at any point of the next update, not only inside the draw.
+/// Draws through Raylib straight into the window's back buffer, and keeps the draw calls of the last finished frame.
+/// <see cref="CaptureFrame"/> draws those calls again into an offscreen frame and reads it, so a capture costs
+/// nothing in the frames that are not captured and still returns the last finished frame at any point of the
+/// next update. Textures that frame uses are kept alive until it is no longer the last one, even when freed.
 /// Must be used on the thread that created the window.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
@@ -18,13 +19,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private readonly ClipStack _clips = new();
-    private RenderTexture2D _frame;
-    private bool _hasFrame;
-    private bool _frameDrawn;
+    private readonly List<uint> _freeAfterFrame = new();
+    private FrameRecord _drawing = new();
+    private FrameRecord _shown = new();
+    private bool _hasShown;
     private bool _inFrame;
+    private bool _blendSet;
 
-    public int Width { get; private set; }
-    public int Height { get; private set; }
+    /// <summary>
+    /// The framebuffer's size, read live so that it is right before the first frame and right after a resize
+    /// (a renderer lays out against it before it begins the frame). It cannot change within a frame.
+    /// </summary>
+    public int Width => Math.Max(1, Raylib.GetRenderWidth());
+    public int Height => Math.Max(1, Raylib.GetRenderHeight());
 
     public unsafe TextureHandle Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
@@ -52,55 +59,54 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void Free(TextureHandle texture)
     {
-        if (texture.IsValid)
-            Rlgl.UnloadTexture(texture.Id);
+        if (!texture.IsValid)
+            return;
+        // A capture draws the last frame again, and the frame in progress becomes the last one: keep what they use.
+        if ((_hasShown && _shown.Uses(texture.Id)) || (_inFrame && _drawing.Uses(texture.Id)))
+        {
+            if (!_freeAfterFrame.Contains(texture.Id))
+                _freeAfterFrame.Add(texture.Id);
+            return;
+        }
+        Rlgl.UnloadTexture(texture.Id);
     }
 
     public void BeginFrame(Color clear)
     {
         if (_inFrame)
             throw new InvalidOperationException("BeginFrame called twice without EndFrame.");
-        EnsureFrameTarget(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _clips.Clear();
-        Raylib.BeginTextureMode(_frame);
-        // Compose alpha as "over" so the offscreen frame stays opaque where the clear was opaque.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _drawing.Begin(clear, Width, Height);
+        Raylib.BeginDrawing();
+        // Coordinates are framebuffer pixels; Raylib scales screen drawing by the DPI factor, which would apply twice.
+        Rlgl.LoadIdentity();
+        SetBlendOnce();
         Raylib.ClearBackground(ToRaylib(clear));
         _inFrame = true;
     }
 
     public void DrawTexture(TextureHandle texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint)
     {
-        var tex = new Texture2D { Id = texture.Id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.DrawTexturePro(tex,
-            new Rectangle(source.X, source.Y, source.Width, source.Height),
-            new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
-            origin, rotationDegrees, ToRaylib(tint));
+        _drawing.Add(new RenderCommand(RenderCommandKind.Texture, texture, source, dest, origin, rotationDegrees, tint, _clips.IsActive, _clips.Current));
+        DrawTextureNow(texture, source, dest, origin, rotationDegrees, tint);
     }
 
-    public void DrawRect(RectF dest, Color color) =>
-        Raylib.DrawRectangleRec(new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), ToRaylib(color));
-
-    public void PushClip(RectI clip)
+    public void DrawRect(RectF dest, Color color)
     {
-        RectI effective = _clips.Push(clip);
-        Raylib.BeginScissorMode(effective.X, effective.Y, effective.Width, effective.Height);
+        _drawing.Add(new RenderCommand(RenderCommandKind.Rect, TextureHandle.None, default, dest, Vector2.Zero, 0f, color, _clips.IsActive, _clips.Current));
+        DrawRectNow(dest, color);
     }
+
+    public void PushClip(RectI clip) => Scissor(_clips.Push(clip), _drawing.Height);
 
     public void PopClip()
     {
         if (!_clips.Pop())
             throw new InvalidOperationException("PopClip without a matching PushClip.");
         if (_clips.IsActive)
-        {
-            RectI current = _clips.Current;
-            Raylib.BeginScissorMode(current.X, current.Y, current.Width, current.Height);
-        }
+            Scissor(_clips.Current, _drawing.Height);
         else
-        {
             Raylib.EndScissorMode();
-        }
     }
 
     public void EndFrame()
@@ -113,71 +119,177 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _clips.Clear();
             Raylib.EndScissorMode();
         }
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        _frameDrawn = true;
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
-        // Render textures are stored bottom-up; a negative source height shows them upright.
-        Raylib.DrawTexturePro(_frame.Texture,
-            new Rectangle(0, 0, Width, -Height),
-            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
-            Vector2.Zero, 0f, RlColor.White);
         Raylib.EndDrawing();
+        (_shown, _drawing) = (_drawing, _shown);
+        _hasShown = true;
+        FreeTexturesNoLongerShown();
     }
 
-    /// <summary>RGBA8 pixels (rows top to bottom) of the last finished frame, or null before the first one.</summary>
+    /// <summary>RGBA8 pixels (rows top to bottom, opaque) of the last finished frame, or null before the first one.</summary>
     public unsafe byte[]? CaptureFrame(out int width, out int height)
     {
         width = 0;
         height = 0;
-        if (!_frameDrawn)
+        if (!_hasShown)
             return null;
-        Image image = Raylib.LoadImageFromTexture(_frame.Texture);
+        RenderTexture2D target = Raylib.LoadRenderTexture(_shown.Width, _shown.Height);
+        if (target.Id == 0)
+            return null;
         try
         {
-            if (image.Data == null)
-                return null;
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageFlipVertical(ref image);
-            width = image.Width;
-            height = image.Height;
-            var pixels = new byte[width * height * 4];
-            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-            return pixels;
+            Raylib.BeginTextureMode(target);
+            Replay(_shown);
+            Raylib.EndTextureMode();
+            RestoreFrameState();
+
+            Image image = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                if (image.Data == null)
+                    return null;
+                if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+                    Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                // Render textures are stored bottom-up.
+                Raylib.ImageFlipVertical(ref image);
+                width = image.Width;
+                height = image.Height;
+                var pixels = new byte[width * height * 4];
+                new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+                // The window shows no transparency; what it showed is what is captured.
+                for (int i = 3; i < pixels.Length; i += 4)
+                    pixels[i] = 255;
+                return pixels;
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            Raylib.UnloadRenderTexture(target);
         }
     }
 
     public void Dispose()
     {
-        if (_hasFrame)
+        foreach (uint id in _freeAfterFrame)
+            Rlgl.UnloadTexture(id);
+        _freeAfterFrame.Clear();
+        _hasShown = false;
+    }
+
+    private void Replay(FrameRecord frame)
+    {
+        // The back buffer's clip must not reach the offscreen frame (a capture may come in the middle of a frame).
+        Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(ToRaylib(frame.Clear));
+        bool clipped = false;
+        RectI clip = default;
+        List<RenderCommand> commands = frame.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
-            Raylib.UnloadRenderTexture(_frame);
-            _hasFrame = false;
+            RenderCommand c = commands[i];
+            if (c.Clipped && (!clipped || c.Clip != clip))
+            {
+                Scissor(c.Clip, frame.Height);
+                (clipped, clip) = (true, c.Clip);
+            }
+            else if (!c.Clipped && clipped)
+            {
+                Raylib.EndScissorMode();
+                clipped = false;
+            }
+            if (c.Kind == RenderCommandKind.Rect)
+                DrawRectNow(c.Dest, c.Tint);
+            else
+                DrawTextureNow(c.Texture, c.Source, c.Dest, c.Origin, c.RotationDegrees, c.Tint);
+        }
+        if (clipped)
+            Raylib.EndScissorMode();
+    }
+
+    /// <summary>Back to drawing the frame in progress, if a capture came in the middle of one.</summary>
+    private void RestoreFrameState()
+    {
+        if (!_inFrame)
+            return;
+        Rlgl.LoadIdentity();
+        if (_clips.IsActive)
+            Scissor(_clips.Current, _drawing.Height);
+    }
+
+    private void FreeTexturesNoLongerShown()
+    {
+        for (int i = _freeAfterFrame.Count - 1; i >= 0; i--)
+        {
+            uint id = _freeAfterFrame[i];
+            if (_shown.Uses(id))
+                continue;
+            Rlgl.UnloadTexture(id);
+            _freeAfterFrame.RemoveAt(i);
         }
     }
 
-    private void EnsureFrameTarget(int width, int height)
+    private void SetBlendOnce()
     {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        if (_hasFrame && width == Width && height == Height)
+        if (_blendSet)
             return;
-        if (_hasFrame)
-            Raylib.UnloadRenderTexture(_frame);
-        _frame = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
-        _hasFrame = true;
-        _frameDrawn = false;
-        Width = width;
-        Height = height;
+        // Compose alpha as "over", so an offscreen frame stays opaque where the clear was opaque. Nothing else
+        // changes Raylib's blend mode, and it holds for every target, so once is enough.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _blendSet = true;
     }
 
+    /// <summary>
+    /// Clips to a rectangle in top-left framebuffer pixels of a target <paramref name="targetHeight"/> high.
+    /// Set directly: Raylib's own scissor call scales by the DPI factor on screen, and these are already pixels.
+    /// </summary>
+    private static void Scissor(RectI clip, int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(clip.X, targetHeight - (clip.Y + clip.Height), clip.Width, clip.Height);
+    }
+
+    private static void DrawTextureNow(TextureHandle texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint)
+    {
+        var tex = new Texture2D { Id = texture.Id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.DrawTexturePro(tex,
+            new Rectangle(source.X, source.Y, source.Width, source.Height),
+            new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
+            origin, rotationDegrees, ToRaylib(tint));
+    }
+
+    private static void DrawRectNow(RectF dest, Color color) =>
+        Raylib.DrawRectangleRec(new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), ToRaylib(color));
+
     private static RlColor ToRaylib(Color c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>The draw calls of one frame, with its clear colour and size.</summary>
+    private sealed class FrameRecord
+    {
+        public List<RenderCommand> Commands { get; } = new(1024);
+        public Color Clear { get; private set; }
+        public int Width { get; private set; }
+        public int Height { get; private set; }
+
+        public void Begin(Color clear, int width, int height)
+        {
+            Commands.Clear();
+            (Clear, Width, Height) = (clear, width, height);
+        }
+
+        public void Add(in RenderCommand command) => Commands.Add(command);
+
+        public bool Uses(uint textureId)
+        {
+            List<RenderCommand> commands = Commands;
+            for (int i = 0; i < commands.Count; i++)
+                if (commands[i].Texture.Id == textureId)
+                    return true;
+            return false;
+        }
+    }
 }
