@@ -116,7 +116,7 @@ public sealed class KidozBanner(KidozSdk? sdk, IDevice? device) : BaseAdScript(A
         _isLoaded = true;
     });
 
-    private void OnLoadFailed(string? message)
+    internal void OnLoadFailed(string? message)
     {
         var text = message ?? "";
         CallInMainThread(() =>

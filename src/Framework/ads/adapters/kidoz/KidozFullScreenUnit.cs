@@ -82,19 +82,19 @@ public abstract class KidozFullScreenUnit : BaseAdScript
         LoadAd();
     }
 
-    protected void OnLoaded(string? value) => CallInMainThread(() =>
+    protected internal void OnLoaded(string? value) => CallInMainThread(() =>
     {
         ScriptLog("OnLoaded");
         _isLoaded = true;
     });
 
-    protected void OnOpened(string? value) => CallInMainThread(() =>
+    protected internal void OnOpened(string? value) => CallInMainThread(() =>
     {
         ScriptLog("OnOpened");
         _isShowing = true;
     });
 
-    protected void OnLoadFail(string? message)
+    protected internal void OnLoadFail(string? message)
     {
         var text = message ?? "";
         CallInMainThread(() =>
@@ -104,7 +104,7 @@ public abstract class KidozFullScreenUnit : BaseAdScript
         });
     }
 
-    protected void OnNoOffers(string? message)
+    protected internal void OnNoOffers(string? message)
     {
         var text = message ?? "";
         CallInMainThread(() => ScriptLog("OnNoOffers: '" + text + "'"));

@@ -30,7 +30,7 @@ public sealed class KidozInterstitial(KidozSdk? sdk) : KidozFullScreenUnit(AdsTy
 
     protected override void RequestLoad(KidozSdk sdk) => sdk.LoadInterstitial(false);
 
-    private void OnClosed(string? value) => CallInMainThread(() =>
+    internal void OnClosed(string? value) => CallInMainThread(() =>
     {
         ScriptLog("OnClosed");
         _isShowing = false;

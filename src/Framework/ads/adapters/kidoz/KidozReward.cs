@@ -51,13 +51,13 @@ public sealed class KidozReward(KidozSdk? sdk) : KidozFullScreenUnit(AdsType.Rew
 
     private void OnRewardedStarted(string? value) => CallInMainThread(() => ScriptLog("OnRewardedStarted"));
 
-    private void OnRewardedDone(string? value) => CallInMainThread(() =>
+    internal void OnRewardedDone(string? value) => CallInMainThread(() =>
     {
         ScriptLog("OnRewardedDone");
         _isPlayerEarnReward = true;
     });
 
-    private void OnClosed(string? value) => CallInMainThread(() =>
+    internal void OnClosed(string? value) => CallInMainThread(() =>
     {
         ScriptLog("OnClosed: " + (_isPlayerEarnReward ? "gained" : "No reward! WAIT!"));
         // A repeated close replaces the wait of the earlier one: one wait, one answer.
