@@ -106,7 +106,13 @@ internal sealed class NetworkRig
         return condition();
     }
 
-    public static AppConfig DefaultConfig() => ConfigFor(StoreId.STORE_GOOGLEPLAY, GooglePlayNetworks());
+    /// <summary>Unity Ads always reads the Google Play entry, Kidoz the build's store: both get the same networks.</summary>
+    public static AppConfig DefaultConfig()
+    {
+        var config = ConfigFor(StoreId.STORE_GOOGLEPLAY, GooglePlayNetworks());
+        config.MobileStoreConfigs![TargetStore.StoreId] = GooglePlayNetworks();
+        return config;
+    }
 
     public static AppConfig ConfigFor(StoreId store, MobileStoreConfig networks) =>
         new() { MobileStoreConfigs = new Dictionary<StoreId, MobileStoreConfig> { [store] = networks } };
