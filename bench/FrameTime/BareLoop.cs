@@ -15,8 +15,8 @@ internal static class BareLoop
     }
 
     /// <summary>
-    /// The same draws into an offscreen frame that is then shown, as a backend that keeps its last frame for
-    /// capture does: tells how much of a frame that costs.
+    /// The same draws into an offscreen frame that is then shown (the way to keep every frame for capture that
+    /// the Raylib backend no longer takes): tells how much of a frame that costs.
     /// </summary>
     public static void DrawFrameOffscreen(List<RenderCommand> commands, Platform.Rendering.Color clear, RenderTexture2D target)
     {

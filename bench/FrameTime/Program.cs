@@ -105,7 +105,8 @@ static int Frames(int frames)
     Report("bare Raylib loop (window)", bare);
     Report("bare loop, offscreen frame", offscreen);
     Report("engine work (headless)", work);
-    Console.WriteLine("engine / bare, mean: " + (Mean(engine) / Mean(bare)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
+    Console.WriteLine("engine / bare, median: " + (Percentile(engine, 0.5) / Percentile(bare, 0.5)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
+        + ", mean: " + (Mean(engine) / Mean(bare)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
         + ", p99: " + (P99(engine) / P99(bare)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
     Console.WriteLine("headless work / bare frame, mean: " + (Mean(work) / Mean(bare)).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
     return 0;
@@ -130,13 +131,16 @@ static int Startup(string dataDir, Stopwatch clock)
 }
 
 static void Report(string name, List<double> ms) =>
-    Console.WriteLine(name.PadRight(28) + " mean " + Mean(ms).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)
+    Console.WriteLine(name.PadRight(28) + " median " + Percentile(ms, 0.5).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)
+        + " ms, mean " + Mean(ms).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)
         + " ms, p99 " + P99(ms).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + ms.Count + " frames");
 
 static double Mean(List<double> ms) => ms.Average();
 
-static double P99(List<double> ms)
+static double P99(List<double> ms) => Percentile(ms, 0.99);
+
+static double Percentile(List<double> ms, double fraction)
 {
     var sorted = ms.OrderBy(x => x).ToArray();
-    return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+    return sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * fraction) - 1, 0, sorted.Length - 1)];
 }
