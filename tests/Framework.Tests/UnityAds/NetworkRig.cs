@@ -46,6 +46,7 @@ internal sealed class NetworkRig
         builder.Bind<GlobalRoutinePlayer>().FromInstance(Player);
         builder.Bind<MainThreadExecutor>().As<IMainThreadExecutor>().FromInstance(Executor);
         builder.Bind<SimulatedDevice>().As<IDevice>().FromInstance(Device);
+        builder.Bind<SignalService>().As<ISignalService>().FromInstance(new SignalService(Device));
         builder.Bind<UnityAdsSdk>().FromInstance(UnityAds);
         builder.Bind<KidozSdk>().FromInstance(Kidoz);
         Container = builder.Build();

@@ -39,6 +39,7 @@ public sealed class KidozImplementation : IAdsImplementation
     private readonly MobileStoreConfig _mobileStoreConfig;
     private readonly KidozSdk? _sdk;
     private readonly IDevice? _device;
+    private readonly ISignalService? _signalService;
     private readonly WaitSeconds _internetCheckWait = Wait.RealSeconds(INTERNET_CHECK_SECONDS);
     private GlobalRoutinePlayer? _globalRoutinePlayer;
     private IMainThreadExecutor? _mainThreadExecutor;
@@ -56,6 +57,7 @@ public sealed class KidozImplementation : IAdsImplementation
         if (_sdk is null)
             Log.Error("KidozImplementation: no Kidoz SDK is bound in the container; the network stays off");
         _device = diContainer.TryResolve<IDevice>(out var device) ? device : null;
+        _signalService = diContainer.TryResolve<ISignalService>(out var signal) ? signal : null;
         _interstitial = new KidozInterstitial(_sdk);
         _banner = new KidozBanner(_sdk, _device);
         _reward = new KidozReward(_sdk);
@@ -139,7 +141,8 @@ public sealed class KidozImplementation : IAdsImplementation
         InitAds(set);
     }
 
-    private bool IsInternetReachable() => _device?.IsInternetReachable ?? NetworkReachability.Check();
+    // The shared signal service where the start-up wiring made one; tools without it ask the device or the machine.
+    private bool IsInternetReachable() => _signalService?.IsSignalExists ?? _device?.IsInternetReachable ?? NetworkReachability.Check();
 
     private void InitAds(HashSet<AdsType> set)
     {

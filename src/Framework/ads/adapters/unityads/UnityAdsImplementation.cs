@@ -38,6 +38,7 @@ public sealed class UnityAdsImplementation : IAdsImplementation, IInitialization
     private readonly MobileStoreConfig _mobileStoreConfig;
     private readonly UnityAdsSdk? _sdk;
     private readonly IDevice? _device;
+    private readonly ISignalService? _signalService;
     private readonly WaitSeconds _internetCheckWait = Wait.RealSeconds(INTERNET_CHECK_SECONDS);
     private GlobalRoutinePlayer? _globalRoutinePlayer;
     private IMainThreadExecutor? _mainThreadExecutor;
@@ -57,6 +58,7 @@ public sealed class UnityAdsImplementation : IAdsImplementation, IInitialization
         if (_sdk is null)
             Log.Error("UnityAdsImplementation: no Unity Ads SDK is bound in the container; the network stays off");
         _device = diContainer.TryResolve<IDevice>(out var device) ? device : null;
+        _signalService = diContainer.TryResolve<ISignalService>(out var signal) ? signal : null;
         _interstitial = new UnityAdsInterstitial(_sdk);
         _banner = new UnityAdsBanner(_sdk, _device);
         _reward = new UnityAdsReward(_sdk);
@@ -154,7 +156,8 @@ public sealed class UnityAdsImplementation : IAdsImplementation, IInitialization
         InitAds(set);
     }
 
-    private bool IsInternetReachable() => _device?.IsInternetReachable ?? NetworkReachability.Check();
+    // The shared signal service where the start-up wiring made one; tools without it ask the device or the machine.
+    private bool IsInternetReachable() => _signalService?.IsSignalExists ?? _device?.IsInternetReachable ?? NetworkReachability.Check();
 
     private void InitAds(HashSet<AdsType> set)
     {
