@@ -1,4 +1,5 @@
 using DressUp.App.Hosting;
+using DressUp.App.Monkey;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes;
 using DressUp.App.Scenes.DressUp;
@@ -31,9 +32,10 @@ internal static class Program
     {
         // A script is a test: without a folder of its own it gets a fresh one, so that it never reads or
         // changes the player's settings and runs the same every time.
-        if (options.ScenarioPath is not null && options.DataDir is null)
+        if ((options.ScenarioPath is not null || options.MonkeySeconds is not null) && options.DataDir is null)
             options = options with { DataDir = Path.Combine(Path.GetTempPath(), "DressUp-scenario-" + Guid.NewGuid().ToString("N")[..12]) };
-        using var host = new AppHost(options, options.Scene switch { "gallery" => new GalleryScene(), "dressup" => new DressUpScene(), _ => (IAppScene)new DemoScene() });
+        if (options.MonkeySeconds is { } seconds) return new MonkeySoak(options, SceneFor).Run(seconds, Console.Out, errors);
+        using var host = new AppHost(options, SceneFor(options));
         IFrontEnd frontEnd;
         try
         {
@@ -58,6 +60,9 @@ internal static class Program
             return 0;
         }
     }
+
+    internal static IAppScene SceneFor(AppOptions options) =>
+        options.Scene switch { "gallery" => new GalleryScene(), "dressup" => new DressUpScene(), _ => new DemoScene() };
 
     private static ScenarioCommands ScenarioCommandsFor(AppOptions options)
     {

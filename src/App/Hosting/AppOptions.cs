@@ -23,4 +23,7 @@ public sealed record AppOptions
 
     /// <summary>Print the wardrobe report and exit.</summary>
     public bool WardrobeReport { get; init; }
+
+    /// <summary>Seconds of game time of a monkey soak, or null for none.</summary>
+    public double? MonkeySeconds { get; init; }
 }

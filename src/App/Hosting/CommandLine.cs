@@ -23,6 +23,7 @@ public static class CommandLine
         new("--out", "DIR", "folder for the scenario's screenshots and reports (default: the current folder)"),
         new("--wardrobe-report", null, "print counts of the packaged wardrobe as JSON and exit"),
         new("--scene", "NAME", "scene to start with: demo (default), gallery or dressup"),
+        new("--monkey", "SECONDS", "headless soak: random play for SECONDS of game time with invariant checks; exit 0 when all held"),
     ];
 
     public static string HelpText()
@@ -86,6 +87,14 @@ public static class CommandLine
                         return null;
                     }
                     options = options with { Device = value! };
+                    break;
+                case "--monkey":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var monkey) || !double.IsFinite(monkey) || monkey <= 0)
+                    {
+                        error = "--monkey needs a positive number of seconds, not '" + value + "'";
+                        return null;
+                    }
+                    options = options with { MonkeySeconds = monkey, Headless = true };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
