@@ -19,6 +19,7 @@ public sealed class AppHost : IDisposable
 
     private readonly IAppScene _scene;
     private SqliteSettingsStore? _settings;
+    private EchoingSettingsStore? _echo;
     private World? _world;
     private Container? _container;
     private SimulatedDevice? _device;
@@ -56,7 +57,7 @@ public sealed class AppHost : IDisposable
 
     public World World => _world ?? throw NotRunning();
 
-    public ISettingsStore Settings => _settings ?? throw NotRunning();
+    public ISettingsStore Settings => (ISettingsStore?)_echo ?? _settings ?? throw NotRunning();
 
     public SimulatedDevice Device => _device ?? throw NotRunning();
 
@@ -80,6 +81,7 @@ public sealed class AppHost : IDisposable
 
         Dispatcher = new MainThreadDispatcher();
         _settings = new SqliteSettingsStore(DataFolder.FilePath(SqliteSettingsStore.DefaultFileName));
+        _echo = EchoingSettingsStore.IsRequested() ? new EchoingSettingsStore(_settings, Console.Out) : null;
         _device = new SimulatedDevice(Profile, DataFolder, launchUrls: !Options.Headless && Options.ScenarioPath is null, dispatcher: Dispatcher);
         _device.SetScreenSize(ScreenWidth, ScreenHeight);
         // The network is the device's, not the app's: it stays as it was across a restart.
@@ -93,7 +95,12 @@ public sealed class AppHost : IDisposable
     private void Install(ContainerBuilder builder)
     {
         builder.Bind<AppHost>().FromInstance(this);
-        builder.Bind<SqliteSettingsStore>().As<ISettingsStore>().FromInstance(_settings!);
+        if (_echo is null) builder.Bind<SqliteSettingsStore>().As<ISettingsStore>().FromInstance(_settings!);
+        else
+        {
+            builder.Bind<SqliteSettingsStore>().FromInstance(_settings!);
+            builder.Bind<EchoingSettingsStore>().As<ISettingsStore>().FromInstance(_echo);
+        }
         builder.Bind<SimulatedDevice>().As<IDevice>().FromInstance(_device!);
         builder.Bind<Resources>().As<IResources>().FromInstance(Resources);
         builder.Bind<DataFolder>().FromInstance(DataFolder);
@@ -117,6 +124,7 @@ public sealed class AppHost : IDisposable
         _world = null;
         _container = null;
         _settings = null;
+        _echo = null;
         _device = null;
     }
 
