@@ -1,5 +1,6 @@
 using Platform.Device;
 using Platform.Injection;
+using ToviSubmodules.ToviCommon.Ads.Adapters.WebPortal;
 using ToviSubmodules.ToviCommon.Ads.HouseAd;
 
 namespace ToviSubmodules.ToviCommon.Ads;
@@ -11,13 +12,13 @@ public sealed class AdsImplementationsSetBuilder
     private CrossPromoAdsView? _crossPromoAdsView;
     private List<IAdsImplementation> _implementations = [];
     private IContainer? _diContainer;
+    private IExternalCmdsService? _externalCmdsService;
 
     /// <summary>The adapters of <see cref="TargetStore.StoreId"/>, in build order. A store without an entry (only DEFAULT) is a build error.</summary>
     public List<IAdsImplementation> Build(CrossPromoAdsView? crossPromoAdsView, IContainer container)
     {
         ArgumentNullException.ThrowIfNull(container);
         _diContainer = container;
-        // The web portal's command bridge is resolved here once the web-portal adapter exists.
         _crossPromoAdsView = crossPromoAdsView;
         _implementations = [];
         if (_storeBuilder.Count == 0) FillStoreBuilder();
@@ -30,8 +31,7 @@ public sealed class AdsImplementationsSetBuilder
     private void FillStoreBuilder()
     {
         _storeBuilder[StoreId.STORE_GOOGLEPLAY] = BuildGooglePlay;
-        // The web portal's adapter (handed the command bridge through its Inject) joins here when it is written.
-        _storeBuilder[StoreId.STORE_YANDEX] = static () => { };
+        _storeBuilder[StoreId.STORE_YANDEX] = BuildYandex;
         foreach (var store in (ReadOnlySpan<StoreId>)[StoreId.STORE_APPSTORE, StoreId.STORE_AMAZON, StoreId.STORE_HUAWEI,
                      StoreId.STORE_CRAZY, StoreId.STORE_PIX, StoreId.STORE_DISTRIBUTION])
             _storeBuilder[store] = static () => { };
@@ -43,6 +43,18 @@ public sealed class AdsImplementationsSetBuilder
         var view = _crossPromoAdsView
                    ?? throw new InvalidOperationException("AdsImplementationsSetBuilder: the ads service's template has no house ads' view.");
         _implementations.Add(new BackFillImplementation(view, LocalizatorFor(_diContainer!)));
+    }
+
+    /// <summary>
+    /// The web portal's adapter, handed the page's bridge at once. The bridge is resolved here, not for every store,
+    /// so that the mobile builds create no bridge object they never use.
+    /// </summary>
+    private void BuildYandex()
+    {
+        _externalCmdsService = _diContainer!.Resolve<IExternalCmdsService>();
+        var webGl = new YandexWebGlImplementation();
+        webGl.Inject(_externalCmdsService);
+        _implementations.Add(webGl);
     }
 
     /// <summary>The house ads speak the device's language: the simulated device's where one is bound.</summary>

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Injection;
+using ToviSubmodules.ToviCommon.Ads.Adapters.WebPortal;
 
 namespace ToviSubmodules.ToviCommon.Ads;
 
@@ -21,7 +22,7 @@ public static class MonetizationInstaller
         container.Bind<ApplicationEventService>().FromNewComponentOnNewObject(nameof(ApplicationEventService)).AtOnce();
         container.Bind<GlobalRoutinePlayer>().FromNewComponentOnNewObject(nameof(GlobalRoutinePlayer)).OnFirstRequest();
         container.Bind<MainThreadExecutor>().As<IMainThreadExecutor>().FromNewComponentOnNewObject(nameof(MainThreadExecutor)).OnFirstRequest();
-        // The web portal's command bridge (IExternalCmdsService, a new component on a new object, on first request) joins here once it exists.
+        container.Bind<ExternalCmdsService>().As<IExternalCmdsService>().FromNewComponentOnNewObject(nameof(ExternalCmdsService)).OnFirstRequest();
         container.Bind<SignalService>().As<ISignalService>().FromNew().AtOnce();
     }
 }

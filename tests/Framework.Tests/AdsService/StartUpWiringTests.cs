@@ -53,7 +53,6 @@ public sealed class StartUpWiringTests : IDisposable
     [Theory]
     [InlineData(StoreId.STORE_APPSTORE)]
     [InlineData(StoreId.STORE_AMAZON)]
-    [InlineData(StoreId.STORE_YANDEX)]
     public void Stores_without_network_adapters_build_an_empty_set(StoreId store)
     {
         using var pretend = TargetStore.PretendForTests(store);
