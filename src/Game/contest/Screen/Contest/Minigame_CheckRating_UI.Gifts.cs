@@ -77,6 +77,8 @@ public sealed partial class Minigame_CheckRating_UI
     [NonSerialized] public bool canZoomgift;
     [NonSerialized] public RoutineHandle giftChangeSizeCor;
 
+    [NonSerialized] private Vector2 _zoomRest = Vector2.One;
+
     // ---- set-up ----
 
     private void SetUpGiftDisplay()
@@ -350,6 +352,7 @@ public sealed partial class Minigame_CheckRating_UI
         if (!canZoomgift || clicked is null) return;
         zoomedGift = clicked;
         canZoomgift = false;
+        _zoomRest = new Vector2(clicked.Transform.LocalScale.X < 0f ? -1f : 1f, 1f);
         Routines.CoroutineZeroing(giftChangeSizeCor);
         giftChangeSizeCor = Grow(clicked, new Vector3(2f, 2f, 0f), 0.75f);
         if (giftZadnikPOS is not null) Minigame_AnimationRoutines.SetWorldPosition(clicked, giftZadnikPOS.Position);
@@ -363,7 +366,7 @@ public sealed partial class Minigame_CheckRating_UI
         Routines.CoroutineZeroing(giftChangeSizeCor);
 
         // The right column's gifts keep their mirror when they go back.
-        var rest = new Vector2(MathF.Sign(clicked.Transform.LocalScale.X) < 0 ? -1f : 1f, 1f);
+        var rest = _zoomRest;
         var scaleAtTap = clicked.Transform.LocalScale;
         var positionAtTap = clicked.anchoredPosition;
         var elapsed = 0f;

@@ -1,0 +1,87 @@
+using DressUp.App.Hosting;
+using DressUp.App.Scenario;
+using DressUp.App.Scenes.Contest;
+using DressUp.App.Scenes.DressUp;
+using DressUp.Contest;
+using ToviSubmodules.ToviCommon.Ads;
+
+namespace EndToEnd.Tests.Contest;
+
+/// <summary>
+/// Plays a scenario headless on the dress-up scene with the contest screen, in a fresh data folder, with the
+/// commands of the dress-up and contest screens and <c>ads reward</c>, which hands the contest's ads bridge an ads
+/// service whose rewarded ads are always watched to the end.
+/// </summary>
+internal static class ContestRun
+{
+    public static (int Exit, string Errors, string Folder) Play(AppRun run, string script, bool giftBox = false)
+    {
+        var options = new AppOptions { Headless = true, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir };
+        var commands = ScenarioCommands.CreateDefault();
+        DressUpReport.RegisterCommands(commands);
+        ContestScreenReport.RegisterCommands(commands);
+        commands.Register("ads reward", _ => context =>
+        {
+            var bridge = context.Host.World.FindObjectOfType<Minigame_AdsCalls>(includeInactive: true)
+                         ?? throw new ScenarioFailure("the scene has no contest ads bridge");
+            bridge.Construct(Ads);
+        });
+        var errors = new StringWriter();
+        using var host = new AppHost(options, new ContestDressUpScene(giftBox));
+        using var frontEnd = new HeadlessFrontEnd();
+        Directory.CreateDirectory(run.OutDir);
+        var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);
+        return (exit, errors.ToString(), run.OutDir);
+    }
+
+    /// <summary>The ads service the last <c>ads reward</c> handed over.</summary>
+    public static RewardingAds Ads { get; } = new();
+
+    /// <summary>Every rewarded ad is watched to the end; interstitials are counted.</summary>
+    public sealed class RewardingAds : IAdsService
+    {
+        public int Rewarded { get; private set; }
+
+        public int Interstitials { get; private set; }
+
+        public event Action? OnBannerStateUpdated
+        {
+            add { }
+            remove { }
+        }
+
+        public void Reset() => Rewarded = Interstitials = 0;
+
+        public void Init(IReadOnlyList<AdsType> adsTypes)
+        {
+        }
+
+        public void ShowReward(Action<bool>? closeCallback)
+        {
+            Rewarded++;
+            closeCallback?.Invoke(true);
+        }
+
+        public void ShowInterstitial(Action? closeCallback)
+        {
+            Interstitials++;
+            closeCallback?.Invoke();
+        }
+
+        public void ShowBanners()
+        {
+        }
+
+        public System.Numerics.Vector2 GetBannerSize() => System.Numerics.Vector2.Zero;
+
+        public void Pause(AdsType adsType, object suspender)
+        {
+        }
+
+        public void Resume(AdsType adsType, object suspender)
+        {
+        }
+
+        public bool IsReadyForShow_RealAd(AdsType adsType) => false;
+    }
+}
