@@ -30,7 +30,12 @@ public sealed class AdsBtn : Component
         GameObject.SetActive(true);
     }
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnButtonClicked);
+
+    private void OnButtonClicked()
+    {
+        if (ButtonPress.IsFor(this)) OnClick();
+    }
 
     public void OnClick() => _onClick?.Invoke(_adsType, _implId);
 }

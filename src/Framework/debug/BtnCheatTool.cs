@@ -23,7 +23,12 @@ public sealed class BtnCheatTool : Component
         GameObject.SetActive(true);
     }
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnButtonClicked);
+
+    private void OnButtonClicked()
+    {
+        if (ButtonPress.IsFor(this)) OnClick();
+    }
 
     public void OnClick() => _clickCallback?.Invoke(_cheatPanelId);
 }

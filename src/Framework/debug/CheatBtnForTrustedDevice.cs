@@ -22,7 +22,12 @@ public sealed class CheatBtnForTrustedDevice : Component
 
     private void Construct(IContainer container) => _container = container;
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnButtonClicked);
+
+    private void OnButtonClicked()
+    {
+        if (ButtonPress.IsFor(this)) OnClick();
+    }
 
     protected override void Start()
     {

@@ -27,7 +27,12 @@ public sealed class GeneralCheatPanel : BaseCheatPanel
         _settings = settings;
     }
 
-    protected override void Awake() => _btnKillPrefs?.onClick.AddListener(KillPrefs);
+    protected override void Awake() => _btnKillPrefs?.onClick.AddListener(OnKillPrefsClicked);
+
+    private void OnKillPrefsClicked()
+    {
+        if (ButtonPress.IsFor(_btnKillPrefs)) KillPrefs();
+    }
 
     protected override void OnEnable()
     {

@@ -14,7 +14,12 @@ public sealed class OpenAdInspectorButton : Component
 
     private void Construct(AdmobSdk? admob = null) => _admob = admob;
 
-    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(OnButtonClicked);
+
+    private void OnButtonClicked()
+    {
+        if (ButtonPress.IsFor(this)) OnClick();
+    }
 
     public void OnClick()
     {

@@ -1,0 +1,174 @@
+using System.Numerics;
+using System.Text;
+using Platform.Device;
+using Platform.Engine;
+using Platform.Engine.Input;
+using Platform.Injection;
+using Platform.Scene2D;
+using Platform.Storage;
+using Platform.UI;
+using ToviSubmodules.ToviCommon.Debug;
+
+namespace Framework.Tests.Debug;
+
+/// <summary>
+/// One start of an app with the overlay: a scene whose container makes the debug service from a small template,
+/// with settings, resources and a device the test chooses. The settings outlive the rig, so a second rig on the
+/// same store is a restart.
+/// </summary>
+internal sealed class CheatRig
+{
+    public const string TrustedId = "0123456789abcdef0123456789abcdef";
+    public const string Key = "aBcDeFgHiJkLmNoP1";
+
+    public static readonly SwypeType[] Sequence =
+        [SwypeType.Up, SwypeType.Up, SwypeType.Down, SwypeType.Down, SwypeType.Left, SwypeType.Right, SwypeType.Left, SwypeType.Right, SwypeType.Tap, SwypeType.Tap];
+
+    private double _now;
+
+    public CheatRig(ISettingsStore settings, IDevice? device, bool developmentBuild = false, DebugResources? resources = null,
+        CheatPanelResources? panels = null, int screenWidth = 1920, int screenHeight = 1080, Action<ContainerBuilder>? bind = null)
+    {
+        Settings = settings;
+        World = new World();
+        Screen.Of(World).SetSize(screenWidth, screenHeight);
+        Resources = resources ?? new DebugResources();
+        Container = SceneContext.Load(World, "Debug", w => { }, b =>
+        {
+            b.Bind<ISettingsStore>().FromInstance(settings);
+            b.Bind<IResources>().FromInstance(Resources);
+            if (device is not null) b.Bind<IDevice>().FromInstance(device);
+            b.Bind<CheatBuildConfig>().FromInstance(Config(developmentBuild));
+            bind?.Invoke(b);
+            b.Bind<CheatService>().FromTemplate(Template(World, panels)).AtOnce();
+        });
+        Service = Container.Resolve<CheatService>();
+        Catcher = Service.GetComponent<KonamiCodeCatcher>()!;
+        Step();
+    }
+
+    public World World { get; }
+
+    public Container Container { get; }
+
+    public ISettingsStore Settings { get; }
+
+    public DebugResources Resources { get; }
+
+    public CheatService Service { get; }
+
+    public KonamiCodeCatcher Catcher { get; }
+
+    public GameObject Canvas => Service._canvas!;
+
+    public GameObject ToolBar => Service._toolBar!;
+
+    public static CheatBuildConfig Config(bool developmentBuild) => new()
+    {
+        debugStateKey = Key,
+        trustedDevices = [TrustedId, .. Enumerable.Range(1, 10).Select(i => i.ToString("x32"))],
+        unlockSequence = Sequence,
+        IsDevelopmentBuild = developmentBuild,
+    };
+
+    /// <summary>A device whose identifier is <paramref name="id"/>, kept in a fresh folder.</summary>
+    public static SimulatedDevice Device(string folder, string id)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, DeviceIdentity.FileName), id);
+        return new SimulatedDevice(DeviceProfiles.Phone, new DataFolder("DressUpTests", folder), launchUrls: false);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _now += 1.0 / 60;
+            World.Step(_now);
+        }
+    }
+
+    /// <summary>A press at <paramref name="from"/>, held a frame, released at <paramref name="to"/> (window pixels, Y down).</summary>
+    public void Stroke(Vector2 from, Vector2 to)
+    {
+        Pointer(true, from);
+        Pointer(true, to);
+        Pointer(false, to);
+    }
+
+    /// <summary>The stroke of a gesture from the screen's centre, 500 pixels long.</summary>
+    public void Draw(SwypeType gesture)
+    {
+        var centre = new Vector2(960, 540);
+        var offset = gesture switch
+        {
+            SwypeType.Up => new Vector2(0, -500),
+            SwypeType.Down => new Vector2(0, 500),
+            SwypeType.Left => new Vector2(-500, 0),
+            SwypeType.Right => new Vector2(500, 0),
+            _ => new Vector2(10, 10),
+        };
+        Stroke(centre, centre + offset);
+    }
+
+    private void Pointer(bool held, Vector2 at)
+    {
+        World.Input.Apply(new InputFrame { PointerHeld = held, PointerPosition = at });
+        Step();
+    }
+
+    /// <summary>The service on a root, the gesture catcher beside it, and the overlay canvas with tool bar and panel parent.</summary>
+    private static GameObject Template(World world, CheatPanelResources? panels)
+    {
+        var root = world.CreateTemplateObject("CheatService");
+        var service = root.AddComponent<CheatService>();
+        root.AddComponent<KonamiCodeCatcher>();
+        var canvas = Child(world, "CheatCanvas", root);
+        canvas.AddComponent<Canvas>();
+        var toolBar = Child(world, "ToolBar", canvas);
+        var reference = Child(world, "BtnCheatTool", toolBar);
+        reference.AddComponent<Button>();
+        var label = Child(world, "Label", reference).AddComponent<Text>();
+        var tool = reference.AddComponent<BtnCheatTool>();
+        tool._text = label;
+        var panelsParent = Child(world, "Panels", canvas);
+        service._canvas = canvas;
+        service._toolBar = toolBar;
+        service._btnCheatToolReference = tool;
+        service._cheatPanelsParent = panelsParent.Transform;
+        service._panelResources = panels;
+        return root;
+    }
+
+    public static GameObject Child(World world, string name, GameObject parent)
+    {
+        var go = parent.IsTemplate ? world.CreateTemplateObject(name) : new GameObject(world, name);
+        go.Transform.SetParent(parent.Transform);
+        go.AddComponent<RectTransform>();
+        return go;
+    }
+}
+
+/// <summary>Text resources in memory, listable by folder.</summary>
+internal sealed class DebugResources : IResources
+{
+    private readonly SortedDictionary<string, string> _files = new(StringComparer.Ordinal);
+
+    public DebugResources With(string path, string text)
+    {
+        _files[path] = text;
+        return this;
+    }
+
+    public string? LoadText(string path) => _files.GetValueOrDefault(path);
+
+    public byte[]? LoadBytes(string path) => LoadText(path) is { } text ? Encoding.UTF8.GetBytes(text) : null;
+
+    public bool Exists(string path) => _files.ContainsKey(path);
+
+    public IReadOnlyList<string> List(string folder) =>
+        _files.Keys.Where(k => k.StartsWith(folder + "/", StringComparison.Ordinal) && !k[(folder.Length + 1)..].Contains('/'))
+            .Select(k => k[(folder.Length + 1)..]).ToList();
+
+    public string? ResolvePath(string path) => null;
+}
