@@ -1,0 +1,67 @@
+using System.Globalization;
+using DressUp.App.Hosting;
+using Platform.Storage;
+
+namespace EndToEnd.Tests.Reliability;
+
+/// <summary>The settings as the app's echoed writes say they are: applies <c>SETTING …</c> lines in order.</summary>
+internal sealed class SettingEcho
+{
+    private readonly Dictionary<string, SettingEntry> _values = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, SettingEntry> Values => _values;
+
+    public void Apply(string line)
+    {
+        if (!line.StartsWith(EchoingSettingsStore.Prefix, StringComparison.Ordinal)) return;
+        var rest = line[EchoingSettingsStore.Prefix.Length..];
+        var space = rest.IndexOf(' ', StringComparison.Ordinal);
+        var kind = space < 0 ? rest : rest[..space];
+        var body = space < 0 ? "" : rest[(space + 1)..];
+        if (kind == "deleteall")
+        {
+            _values.Clear();
+            return;
+        }
+        if (kind == "delete")
+        {
+            _values.Remove(EchoingSettingsStore.Unescape(body));
+            return;
+        }
+        var equals = body.IndexOf('=', StringComparison.Ordinal);
+        var key = EchoingSettingsStore.Unescape(body[..equals]);
+        var value = body[(equals + 1)..];
+        _values[key] = kind switch
+        {
+            "int" => SettingEntry.OfInt(key, int.Parse(value, CultureInfo.InvariantCulture)),
+            "float" => SettingEntry.OfFloat(key, float.Parse(value, CultureInfo.InvariantCulture)),
+            "string" => SettingEntry.OfString(key, EchoingSettingsStore.Unescape(value)),
+            _ => throw new FormatException("unknown SETTING line: " + line),
+        };
+    }
+
+    /// <summary>Takes the store's content as the truth from now on.</summary>
+    public void Reset(IReadOnlyList<SettingEntry> stored)
+    {
+        _values.Clear();
+        foreach (var entry in stored) _values[entry.Key] = entry;
+    }
+
+    /// <summary>The keys whose stored value is not the last echoed one, including keys stored but never echoed.</summary>
+    public List<string> Mismatches(IReadOnlyList<SettingEntry> stored)
+    {
+        var result = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in stored)
+        {
+            seen.Add(entry.Key);
+            if (!_values.TryGetValue(entry.Key, out var echoed) || echoed.Kind != entry.Kind || echoed.ValueText != entry.ValueText)
+                result.Add(entry.Key + ": stored " + entry.ValueText + ", echoed " + (_values.ContainsKey(entry.Key) ? echoed.ValueText : "nothing"));
+        }
+        foreach (var key in _values.Keys)
+        {
+            if (!seen.Contains(key)) result.Add(key + ": echoed " + _values[key].ValueText + ", not stored");
+        }
+        return result;
+    }
+}
