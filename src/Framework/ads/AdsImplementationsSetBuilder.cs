@@ -1,4 +1,5 @@
 using Platform.Device;
+using Platform.Diagnostics;
 using Platform.Injection;
 using ToviSubmodules.ToviCommon.Ads.Adapters.WebPortal;
 using ToviSubmodules.ToviCommon.Ads.HouseAd;
@@ -47,11 +48,17 @@ public sealed class AdsImplementationsSetBuilder
 
     /// <summary>
     /// The web portal's adapter, handed the page's bridge at once. The bridge is resolved here, not for every store,
-    /// so that the mobile builds create no bridge object they never use.
+    /// so that the mobile builds create no bridge object they never use. Without a bridge the adapter is left out:
+    /// it would report ads ready whose close never comes, where an empty set ends every request at once.
     /// </summary>
     private void BuildYandex()
     {
-        _externalCmdsService = _diContainer!.Resolve<IExternalCmdsService>();
+        if (!_diContainer!.TryResolve(out IExternalCmdsService bridge))
+        {
+            Log.Error("AdsImplementationsSetBuilder: no IExternalCmdsService is bound, so the web portal's adapter cannot reach the page and is left out");
+            return;
+        }
+        _externalCmdsService = bridge;
         var webGl = new YandexWebGlImplementation();
         webGl.Inject(_externalCmdsService);
         _implementations.Add(webGl);

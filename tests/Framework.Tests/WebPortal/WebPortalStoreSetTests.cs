@@ -1,3 +1,4 @@
+using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Injection;
 using Platform.Sdks.Presentation;
@@ -26,5 +27,16 @@ public sealed class WebPortalStoreSetTests
         var bridge = Assert.IsType<ExternalCmdsService>(container.Resolve<IExternalCmdsService>());
         Assert.Equal(nameof(ExternalCmdsService), bridge.GameObject.Name);
         Assert.Equal(["ShowAdsInterstitial"], bridge.Page!.CalledFunctions);
+    }
+
+    [Fact]
+    public void Without_a_bridge_the_web_portal_build_has_no_adapter_and_says_why()
+    {
+        using var pretend = TargetStore.PretendForTests(StoreId.STORE_YANDEX);
+        using var log = LogCapture.Start();
+        var container = new ContainerBuilder(new World()).Build();
+
+        Assert.Empty(new AdsImplementationsSetBuilder().Build(null, container));
+        Assert.Contains(log.Errors, l => l.Contains("no IExternalCmdsService", StringComparison.Ordinal));
     }
 }
