@@ -166,7 +166,7 @@ public sealed class KidozImplementationTests
         ads.Init([AdsType.Reward, AdsType.Interstitial]);
         rig.Pass(20);
 
-        Assert.Single(log.Infos, l => l == "Kidoz Initialization Failed: The sandbox profile makes the start fail.");
+        Assert.Single(log.Errors, l => l == "Kidoz Initialization Failed: The sandbox profile makes the start fail.");
         Assert.Equal(KidozImplementation.InitState.Started, ads.State);
         Assert.False(ads.IsReadyForShow(AdsType.Reward));
         Assert.DoesNotContain(log.Infos, l => l.StartsWith("Kidoz - ", StringComparison.Ordinal));

@@ -182,7 +182,7 @@ public sealed class UnityAdsImplementationTests
         var (rig, ads) = Started("""{ "networks": { "unityads": { "init": { "fails": true } } } }""");
         rig.Pass(3);
 
-        Assert.Contains("Unity Ads Initialization Failed: INTERNAL_ERROR - The sandbox profile makes the start fail.", log.Infos);
+        Assert.Contains("Unity Ads Initialization Failed: INTERNAL_ERROR - The sandbox profile makes the start fail.", log.Errors);
         Assert.Equal(UnityAdsImplementation.InitState.Started, ads.State);
         Assert.False(ads.IsReadyForShow(AdsType.Reward));
         Assert.DoesNotContain(log.Infos, l => l.StartsWith("UnityAds - ", StringComparison.Ordinal));

@@ -185,7 +185,7 @@ public sealed class KidozImplementation : IAdsImplementation
         _onFinish?.Invoke();
     }
 
-    private void OnInitError(string? message) => Log.Info("Kidoz Initialization Failed: " + message);
+    private void OnInitError(string? message) => Log.Error("Kidoz Initialization Failed: " + message);
 
     private void InitUnits()
     {

@@ -138,7 +138,7 @@ public sealed class UnityAdsImplementation : IAdsImplementation, IInitialization
     }
 
     public void OnInitializationFailed(InitializationError error, string message) =>
-        Log.Info("Unity Ads Initialization Failed: " + error + " - " + message);
+        Log.Error("Unity Ads Initialization Failed: " + error + " - " + message);
 
     private static StrongBox<InitState> StateOf(UnityAdsSdk sdk) => States.GetValue(sdk, static _ => new StrongBox<InitState>(InitState.NotStarted));
 
