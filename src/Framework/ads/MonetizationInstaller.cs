@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Injection;
 using ToviSubmodules.ToviCommon.Ads.Adapters.WebPortal;
+using ToviSubmodules.ToviCommon.Debug;
 
 namespace ToviSubmodules.ToviCommon.Ads;
 
@@ -8,7 +9,7 @@ namespace ToviSubmodules.ToviCommon.Ads;
 public static class MonetizationInstaller
 {
     /// <param name="adsService">The template that carries <see cref="AdsService"/> and the house ads' view under it.</param>
-    /// <param name="cheatService">The debug tools' template; unused until the debug service exists.</param>
+    /// <param name="cheatService">The template that carries the debug overlay's <see cref="CheatService"/>; none leaves the overlay out.</param>
     public static void Install(ContainerBuilder container, GameObject adsService, GameObject? cheatService)
     {
         ArgumentNullException.ThrowIfNull(container);
@@ -17,8 +18,8 @@ public static class MonetizationInstaller
         container.Bind<AppConfigProvider>().AsSelf().As<IAppConfigProvider>().FromNew().AtOnce();
         container.Bind<AdsService>().AsSelf().As<IAdsService>().As<IAdsDebugInfo>().FromTemplate(adsService).AtOnce();
         // The consent service (itself, its two interfaces and as initialisable, from new, at once) joins here once it exists.
-        // The debug service (from a copy of cheatService, at once) joins here once it exists.
-        _ = cheatService;
+        // Tools and tests build scenes without the overlay.
+        if (cheatService is not null) container.Bind<CheatService>().FromTemplate(cheatService).AtOnce();
         container.Bind<ApplicationEventService>().FromNewComponentOnNewObject(nameof(ApplicationEventService)).AtOnce();
         container.Bind<GlobalRoutinePlayer>().FromNewComponentOnNewObject(nameof(GlobalRoutinePlayer)).OnFirstRequest();
         container.Bind<MainThreadExecutor>().As<IMainThreadExecutor>().FromNewComponentOnNewObject(nameof(MainThreadExecutor)).OnFirstRequest();
