@@ -203,6 +203,26 @@ public sealed class AdmobImplementationTests
     }
 
     [Fact]
+    public void Without_an_sdk_in_the_container_the_network_stays_off_and_says_so()
+    {
+        var rig = new AdmobRig(Profile);
+        var builder = new Platform.Injection.ContainerBuilder(rig.World.World);
+        builder.Bind<Framework.Tests.Support.FakeSignal>().As<ISignalService>().FromInstance(rig.Signal);
+        builder.Bind<AppConfigProvider>().As<IAppConfigProvider>().FromInstance(new AppConfigProvider(Framework.Tests.Support.ContentResources.Create()));
+        using var log = LogCapture.Start();
+
+        var admob = new AdmobImplementation(builder.Build());
+        admob.Init([AdsType.Reward, AdsType.Banner]);
+        admob.ShowReward(_ => Assert.Fail("no show can end"));
+        rig.Pass(2);
+
+        Assert.Equal(["AdmobImplementation: no AdMob SDK or consent platform is bound in the container; the network stays off"], log.Errors);
+        Assert.Empty(admob.StartedUnits);
+        Assert.False(admob.IsReadyForShow(AdsType.Reward));
+        Assert.Equal(AdmobImplementation.InitState.NotStarted, admob.SdkState);
+    }
+
+    [Fact]
     public void Identity_is_the_fixed_admob_strings()
     {
         var admob = new AdmobImplementation(new AdmobRig().Container());

@@ -13,7 +13,7 @@ public class AdmobAppOpen : AdmobFullScreenAdScript<AppOpenAd>
     private bool _isPaused;
     private readonly Action<AppState> _onAppStateChanged;
 
-    public AdmobAppOpen(AdmobSdk sdk) : base(AdsType.AppOpen, sdk) => _onAppStateChanged = OnAppStateChanged;
+    public AdmobAppOpen(AdmobSdk? sdk) : base(AdsType.AppOpen, sdk) => _onAppStateChanged = OnAppStateChanged;
 
     /// <summary>Raised just before the ad is shown.</summary>
     public event Action? OnBeforeShow;
@@ -32,7 +32,7 @@ public class AdmobAppOpen : AdmobFullScreenAdScript<AppOpenAd>
     protected override string? AdUnitIdOf(MobileStoreConfig config) => config.Admob_idAppopen;
 
     protected override void RequestAd(string? adUnitId, AdRequest request, Action<AppOpenAd?, LoadAdError?> onLoaded) =>
-        _sdk.LoadAppOpenAd(adUnitId ?? "", (int)_mobileStoreConfig!.Admob_appOpenOrientation, request, onLoaded);
+        Sdk.LoadAppOpenAd(adUnitId ?? "", (int)_mobileStoreConfig!.Admob_appOpenOrientation, request, onLoaded);
 
     public override void Init(Component routinePlayer, IMainThreadExecutor mainThreadExecutor, AppConfig appConfig)
     {
@@ -41,7 +41,7 @@ public class AdmobAppOpen : AdmobFullScreenAdScript<AppOpenAd>
         _mobileStoreConfig = AdmobRequestCreator.StoreConfigOf(appConfig);
         if (!_mobileStoreConfig.Admob_useAppOpen) return;
         StartCycle(routinePlayer, mainThreadExecutor);
-        _sdk.AppStateNotifier.AppStateChanged += _onAppStateChanged;
+        Sdk.AppStateNotifier.AppStateChanged += _onAppStateChanged;
     }
 
     /// <summary>Shows the loaded ad unless paused; <paramref name="callOnClose"/> runs when it has closed or failed to open.</summary>

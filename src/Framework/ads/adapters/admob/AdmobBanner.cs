@@ -15,7 +15,7 @@ public class AdmobBanner : BaseAdScript
     /// <summary>Added to the banner's height so that the interface keeps clear of its edge.</summary>
     public const int HEIGHT_MARGIN = 25;
 
-    private readonly AdmobSdk _sdk;
+    private readonly AdmobSdk? _sdk;
     private MobileStoreConfig? _mobileStoreConfig;
     private BannerView? _bannerView;
     private RoutineHandle _waitForStartLoad;
@@ -28,9 +28,9 @@ public class AdmobBanner : BaseAdScript
     private Action? _onClosed;
     private Action<AdValue>? _onPaid;
 
-    public AdmobBanner(AdmobSdk sdk) : base(AdsType.Banner)
+    /// <param name="sdk">Null where the app has no AdMob SDK: the unit is then never started.</param>
+    public AdmobBanner(AdmobSdk? sdk) : base(AdsType.Banner)
     {
-        ArgumentNullException.ThrowIfNull(sdk);
         _sdk = sdk;
         _loadAfterWait = LoadAfterWait;
     }
@@ -116,8 +116,9 @@ public class AdmobBanner : BaseAdScript
     private void LoadAd()
     {
         ScriptLog("LoadAd");
-        var size = _sdk.AnchoredAdaptiveBannerSize(AdSize.FullWidth);
-        var view = _sdk.CreateBannerView(_mobileStoreConfig!.Admob_idBanner ?? "", size, ConvertBannerPos_Tovi2Admob(AdServiceConfig.BANNER_ORIENTATION));
+        var sdk = _sdk ?? throw new InvalidOperationException(ScriptName + " - no AdMob SDK");
+        var size = sdk.AnchoredAdaptiveBannerSize(AdSize.FullWidth);
+        var view = sdk.CreateBannerView(_mobileStoreConfig!.Admob_idBanner ?? "", size, ConvertBannerPos_Tovi2Admob(AdServiceConfig.BANNER_ORIENTATION));
         // A new view is visible; kept out of sight from the start so that it never flashes before the service asks for it.
         view.Hide();
         _bannerView = view;

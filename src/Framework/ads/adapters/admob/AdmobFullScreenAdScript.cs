@@ -12,7 +12,7 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.Admob;
 /// </summary>
 public abstract class AdmobFullScreenAdScript<TAd> : BaseAdScript where TAd : FullScreenAd
 {
-    protected readonly AdmobSdk _sdk;
+    private readonly AdmobSdk? _sdk;
     protected MobileStoreConfig? _mobileStoreConfig;
     protected TAd? _ad;
     protected bool _isShowing;
@@ -23,13 +23,15 @@ public abstract class AdmobFullScreenAdScript<TAd> : BaseAdScript where TAd : Fu
     private Action<AdError>? _onFailedToOpen;
     private Action? _onClosed;
 
-    protected AdmobFullScreenAdScript(AdsType adsType, AdmobSdk sdk) : base(adsType)
+    /// <param name="sdk">Null where the app has no AdMob SDK: the unit is then never started.</param>
+    protected AdmobFullScreenAdScript(AdsType adsType, AdmobSdk? sdk) : base(adsType)
     {
-        ArgumentNullException.ThrowIfNull(sdk);
         _sdk = sdk;
         _onLoaded = OnLoadCallback;
         _loadAfterWait = LoadAfterWait;
     }
+
+    protected AdmobSdk Sdk => _sdk ?? throw new InvalidOperationException(UnitName + " - no AdMob SDK");
 
     /// <summary>The unit's name in its log lines.</summary>
     protected abstract string UnitName { get; }

@@ -55,7 +55,10 @@ public sealed partial class AdmobImplementation
     public sealed class WaitForInternetReachability(ISignalService signal)
         : AWaitFor(() => !signal.IsSignalExists, 0.5f);
 
-    /// <summary>Waits while the consent platform says that ads may not be requested yet.</summary>
-    public sealed class WaitForCanRequestAds(ConsentInformation consentInformation)
-        : AWaitFor(() => !consentInformation.CanRequestAds(), 0.5f);
+    /// <summary>Waits while the consent platform says that ads may not be requested yet; without a platform, for good.</summary>
+    public sealed class WaitForCanRequestAds(ConsentInformation? consentInformation)
+        : AWaitFor(() => consentInformation is null || !consentInformation.CanRequestAds(), 0.5f)
+    {
+        public bool IsPlatformMissing => consentInformation is null;
+    }
 }

@@ -39,7 +39,7 @@ public sealed partial class AdmobImplementation : IAdsImplementation
     private List<BaseAdScript> _ads;
     private readonly IContainer _diContainer;
     private readonly AppConfig _appConfig;
-    private readonly AdmobSdk _sdk;
+    private readonly AdmobSdk? _sdk;
     private GlobalRoutinePlayer? _globalRoutinePlayer;
     private IMainThreadExecutor? _mainThreadExecutor;
 
@@ -49,7 +49,11 @@ public sealed partial class AdmobImplementation : IAdsImplementation
     public AdmobImplementation(IContainer container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        _sdk = container.Resolve<AdmobSdk>();
+        // The SDK and the consent platform are the app's; a container without them keeps the network off.
+        _sdk = container.TryResolve<AdmobSdk>(out var sdk) ? sdk : null;
+        var consent = container.TryResolve<ConsentInformation>(out var platform) ? platform : null;
+        if (_sdk is null || consent is null)
+            Log.Error("AdmobImplementation: no AdMob SDK or consent platform is bound in the container; the network stays off");
         _interstitial = new AdmobInterstitial(_sdk);
         _reward = new AdmobReward(_sdk);
         _rewardedInterstitial = new AdmobRewardedInterstitial(_sdk);
@@ -57,7 +61,7 @@ public sealed partial class AdmobImplementation : IAdsImplementation
         _appOpen = new AdmobAppOpen(_sdk);
 
         _ads = [];
-        canRequestAds = new WaitForCanRequestAds(container.Resolve<ConsentInformation>());
+        canRequestAds = new WaitForCanRequestAds(consent);
         internetReachability = new WaitForInternetReachability(container.Resolve<ISignalService>());
 
         _diContainer = container;
@@ -71,13 +75,13 @@ public sealed partial class AdmobImplementation : IAdsImplementation
     public string PriorityId => AdsImplementationIds.ADMOB_PRIORITY_ID;
 
     /// <summary>Progress of the SDK start, shared by every adapter over this SDK.</summary>
-    public InitState SdkState => StartOf(_sdk)._state;
+    public InitState SdkState => _sdk is null ? InitState.NotStarted : StartOf(_sdk)._state;
 
     /// <summary>Game time when the SDK start began; −1 before.</summary>
-    public float InitStartTime => StartOf(_sdk)._initStartTime;
+    public float InitStartTime => _sdk is null ? -1 : StartOf(_sdk)._initStartTime;
 
     /// <summary>How long the SDK start took, in game seconds; −1 until it finished.</summary>
-    public float InitTime => StartOf(_sdk)._initTime;
+    public float InitTime => _sdk is null ? -1 : StartOf(_sdk)._initTime;
 
     /// <summary>The units started for the requested formats; empty until the SDK start begins.</summary>
     public IReadOnlyList<BaseAdScript> StartedUnits => _ads;
@@ -95,6 +99,7 @@ public sealed partial class AdmobImplementation : IAdsImplementation
     public void Init(IReadOnlyList<AdsType> adsTypes)
     {
         ArgumentNullException.ThrowIfNull(adsTypes);
+        if (_sdk is null || canRequestAds.IsPlatformMissing) return;
         var player = _globalRoutinePlayer = _diContainer.Resolve<GlobalRoutinePlayer>();
         _mainThreadExecutor = _diContainer.Resolve<IMainThreadExecutor>();
         var requested = new HashSet<AdsType>(adsTypes);
@@ -120,7 +125,8 @@ public sealed partial class AdmobImplementation : IAdsImplementation
 
     private void InitAdmob(Action? onFinish)
     {
-        var start = StartOf(_sdk);
+        var sdk = _sdk!;
+        var start = StartOf(sdk);
         if (start._state != InitState.NotStarted)
             throw new InvalidOperationException("AdMob init error!");
         var time = _globalRoutinePlayer!.Time;
@@ -131,11 +137,11 @@ public sealed partial class AdmobImplementation : IAdsImplementation
         if (configuration is null)
             Log.Error("InitAdmob RequestConfiguration == NULL");
         else
-            _sdk.SetRequestConfiguration(configuration);
+            sdk.SetRequestConfiguration(configuration);
 
         var executor = _mainThreadExecutor!;
         // Any thread; the status is not used.
-        _sdk.Initialize(_ => executor.ExecuteInMainThread(() =>
+        sdk.Initialize(_ => executor.ExecuteInMainThread(() =>
         {
             start._state = InitState.Finished;
             start._initTime = time.Time - start._initStartTime;

@@ -7,7 +7,7 @@ public class AdmobInterstitial : AdmobFullScreenAdScript<InterstitialAd>
 {
     private Action? _onClose;
 
-    public AdmobInterstitial(AdmobSdk sdk) : base(AdsType.Interstitial, sdk)
+    public AdmobInterstitial(AdmobSdk? sdk) : base(AdsType.Interstitial, sdk)
     {
     }
 
@@ -16,7 +16,7 @@ public class AdmobInterstitial : AdmobFullScreenAdScript<InterstitialAd>
     protected override string? AdUnitIdOf(MobileStoreConfig config) => config.Admob_idInterstitial;
 
     protected override void RequestAd(string? adUnitId, AdRequest request, Action<InterstitialAd?, LoadAdError?> onLoaded) =>
-        _sdk.LoadInterstitialAd(adUnitId ?? "", request, onLoaded);
+        Sdk.LoadInterstitialAd(adUnitId ?? "", request, onLoaded);
 
     /// <summary>Shows the loaded ad; <paramref name="callOnClose"/> runs when it has closed or failed to open. Does nothing when not ready.</summary>
     public void Show(Action? callOnClose)

@@ -17,7 +17,7 @@ public class AdmobReward : AdmobFullScreenAdScript<RewardedAd>
     private bool _isPlayerEarnReward;
     private RoutineHandle _waitEarnReward;
 
-    public AdmobReward(AdmobSdk sdk) : base(AdsType.Reward, sdk)
+    public AdmobReward(AdmobSdk? sdk) : base(AdsType.Reward, sdk)
     {
     }
 
@@ -26,7 +26,7 @@ public class AdmobReward : AdmobFullScreenAdScript<RewardedAd>
     protected override string? AdUnitIdOf(MobileStoreConfig config) => config.Admob_idReward;
 
     protected override void RequestAd(string? adUnitId, AdRequest request, Action<RewardedAd?, LoadAdError?> onLoaded) =>
-        _sdk.LoadRewardedAd(adUnitId ?? "", request, onLoaded);
+        Sdk.LoadRewardedAd(adUnitId ?? "", request, onLoaded);
 
     // This unit's line has no closing quote.
     protected override string LoadFailLine(string errorText) => "OnLoadFail: '" + errorText;

@@ -12,7 +12,7 @@ public class AdmobRewardedInterstitial : AdmobFullScreenAdScript<RewardedInterst
     private Action<bool>? _onClose;
     private bool _isPlayerEarnReward;
 
-    public AdmobRewardedInterstitial(AdmobSdk sdk) : base(AdsType.RewardedInterstitial, sdk)
+    public AdmobRewardedInterstitial(AdmobSdk? sdk) : base(AdsType.RewardedInterstitial, sdk)
     {
     }
 
@@ -21,7 +21,7 @@ public class AdmobRewardedInterstitial : AdmobFullScreenAdScript<RewardedInterst
     protected override string? AdUnitIdOf(MobileStoreConfig config) => config.Admob_idRewardInterstitial;
 
     protected override void RequestAd(string? adUnitId, AdRequest request, Action<RewardedInterstitialAd?, LoadAdError?> onLoaded) =>
-        _sdk.LoadRewardedInterstitialAd(adUnitId ?? "", request, onLoaded);
+        Sdk.LoadRewardedInterstitialAd(adUnitId ?? "", request, onLoaded);
 
     /// <summary>Shows the loaded ad; <paramref name="callOnClose"/> later gets whether the reward was earned. Does nothing when not ready.</summary>
     public void Show(Action<bool>? callOnClose)
