@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Injection;
 using ToviSubmodules.ToviCommon.Ads.Adapters.WebPortal;
+using ToviSubmodules.ToviCommon.Consent;
 using ToviSubmodules.ToviCommon.Debug;
 
 namespace ToviSubmodules.ToviCommon.Ads;
@@ -17,7 +18,7 @@ public static class MonetizationInstaller
 
         container.Bind<AppConfigProvider>().AsSelf().As<IAppConfigProvider>().FromNew().AtOnce();
         container.Bind<AdsService>().AsSelf().As<IAdsService>().As<IAdsDebugInfo>().FromTemplate(adsService).AtOnce();
-        // The consent service (itself, its two interfaces and as initialisable, from new, at once) joins here once it exists.
+        container.Bind<ConsentService>().AsSelf().As<IConsentService>().As<IConsentServiceDebug>().AsInterfaces().FromNew().AtOnce();
         // Tools and tests build scenes without the overlay.
         if (cheatService is not null) container.Bind<CheatService>().FromTemplate(cheatService).AtOnce();
         container.Bind<ApplicationEventService>().FromNewComponentOnNewObject(nameof(ApplicationEventService)).AtOnce();

@@ -32,8 +32,11 @@ public sealed class StartUpWiringTests : IDisposable
         });
 
         var roots = world.ActiveScene.RootObjects.Select(r => r.Name).ToList();
-        Assert.Equal(["BootStrapInstaller", "AdsService", nameof(ApplicationEventService), nameof(GlobalRoutinePlayer)], roots);
-        Assert.DoesNotContain(nameof(MainThreadExecutor), roots);
+        // The consent service, made at once, asks for the executor and the routine player at its injection.
+        Assert.Equal(["BootStrapInstaller", "AdsService", nameof(MainThreadExecutor), nameof(GlobalRoutinePlayer), nameof(ApplicationEventService)], roots);
+        var consent = container.Resolve<ToviSubmodules.ToviCommon.Consent.ConsentService>();
+        Assert.Same(consent, container.Resolve<ToviSubmodules.ToviCommon.Consent.IConsentService>());
+        Assert.Same(consent, container.Resolve<ToviSubmodules.ToviCommon.Consent.IConsentServiceDebug>());
 
         var service = container.Resolve<ToviSubmodules.ToviCommon.Ads.AdsService>();
         Assert.Same(service, container.Resolve<IAdsService>());
