@@ -98,7 +98,12 @@ public partial class GameDressUp
         var n = viewedItemGroups.Length;
         SizePanel(panelItemGroups!, ToVector3(btnItemGroup1!) - ToVector3(btnItemGroup0!), n);
         ResetScroll(scrollRectItemGroups);
-        while (btnItemGroups.Count < n) btnItemGroups.Add(CopyButton(btnItemGroup0!, panelItemGroups!, "BtnItemGroup", btnItemGroups.Count));
+        while (btnItemGroups.Count < n)
+        {
+            var copy = CopyButton(btnItemGroup0!, panelItemGroups!, "BtnItemGroup", btnItemGroups.Count);
+            ListenAsTab(copy);
+            btnItemGroups.Add(copy);
+        }
 
         for (var i = 0; i < btnItemGroups.Count; i++)
         {
@@ -148,7 +153,12 @@ public partial class GameDressUp
         var n = itemsInSelectedGroup.Length;
         SizePanel(panelItems!, itemsButtonsStep, n);
         ResetScroll(scrollRectItems);
-        while (btnItems.Count < n) btnItems.Add(CopyButton(btnItem0!, panelItems!, "BtnItem", btnItems.Count));
+        while (btnItems.Count < n)
+        {
+            var copy = CopyButton(btnItem0!, panelItems!, "BtnItem", btnItems.Count);
+            ListenAsItem(copy);
+            btnItems.Add(copy);
+        }
 
         for (var i = 0; i < btnItems.Count; i++)
         {
@@ -262,32 +272,13 @@ public partial class GameDressUp
     {
         var copy = original.World.Instantiate(original, panel.Transform);
         copy.GameObject.Name = prefix + index.ToString(CultureInfo.InvariantCulture);
-        ListenTo(copy);
         return copy;
     }
 
-    /// <summary>
-    /// Every row button calls one handler, which asks the event system which button took the press. The copier may
-    /// hand a copy the original's listener list, so a handler per button could not tell the buttons apart.
-    /// </summary>
-    private void ListenTo(Button button)
-    {
-        _onRowButtonClicked ??= OnRowButtonClicked;
-        button.onClick.RemoveListener(_onRowButtonClicked);
-        button.onClick.AddListener(_onRowButtonClicked);
-    }
+    // A copied button starts with no listeners, so each row button gets its own, made once when the button is.
+    private void ListenAsTab(Button button) => button.onClick.AddListener(() => OnItemGroupBtnPressed(button));
 
-    [NonSerialized] private Action? _onRowButtonClicked;
-
-    private void OnRowButtonClicked()
-    {
-        var pressed = World.FindObjectOfType<EventSystem>()?.Pointer.PointerPress;
-        var button = pressed?.GetComponent<Button>();
-        if (button is null) return;
-        // Each ignores a button that is not in its own row.
-        OnItemGroupBtnPressed(button);
-        OnItemBtnPressed(button);
-    }
+    private void ListenAsItem(Button button) => button.onClick.AddListener(() => OnItemBtnPressed(button));
 
     /// <summary>The button's local position; a rect-laid-out button is placed by its anchored position.</summary>
     private static Vector3 ToVector3(Button button)

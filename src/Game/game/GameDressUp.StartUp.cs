@@ -111,8 +111,8 @@ public partial class GameDressUp : Game
 
         btnItemGroups = [btnItemGroup0, btnItemGroup1];
         btnItems = [btnItem0, btnItem1];
-        foreach (var button in btnItemGroups) ListenTo(button);
-        foreach (var button in btnItems) ListenTo(button);
+        foreach (var button in btnItemGroups) ListenAsTab(button);
+        foreach (var button in btnItems) ListenAsItem(button);
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.UI;
 
 namespace Platform.Tests.Templates;
 
@@ -127,6 +128,48 @@ public sealed class TemplateCopyTests
         Assert.Equal(new[] { 7 }, ca.cache);
         Assert.Equal(0, ca.runtimeOnly);
         Assert.Null(ca.callback);
+    }
+
+    public sealed class Listening : Component
+    {
+        public List<Action> handlers = [];
+        public Action[] handlerArray = [];
+        public Dictionary<string, Action> handlersByName = [];
+        public int number;
+    }
+
+    [Fact]
+    public void Listeners_added_in_code_stay_with_the_original_and_the_copy_starts_with_none_of_its_own()
+    {
+        var world = new World();
+        var template = world.CreateTemplateObject("Btn");
+        var button = template.AddComponent<Button>();
+        var listening = template.AddComponent<Listening>();
+        var calls = new List<string>();
+        button.onClick.AddListener(() => calls.Add("original"));
+        listening.handlers.Add(() => calls.Add("list"));
+        listening.handlerArray = [() => calls.Add("array")];
+        listening.handlersByName["a"] = () => calls.Add("dictionary");
+        listening.number = 5;
+
+        var copy = world.Instantiate(template);
+        var copiedButton = copy.GetComponent<Button>()!;
+        var copiedListening = copy.GetComponent<Listening>()!;
+
+        Assert.NotSame(button.onClick, copiedButton.onClick);
+        Assert.Equal(0, copiedButton.onClick.ListenerCount);
+        Assert.Empty(copiedListening.handlers);
+        Assert.NotSame(listening.handlers, copiedListening.handlers);
+        Assert.Empty(copiedListening.handlerArray);
+        Assert.Empty(copiedListening.handlersByName);
+        Assert.Equal(5, copiedListening.number);
+
+        // The copy's own listener is its own; the original keeps exactly what it had.
+        copiedButton.onClick.AddListener(() => calls.Add("copy"));
+        copiedButton.onClick.Invoke();
+        button.onClick.Invoke();
+        Assert.Equal(["copy", "original"], calls);
+        Assert.Single(listening.handlers);
     }
 
     [Fact]

@@ -149,14 +149,21 @@ internal sealed class DressUpLayout
         var panel = _ui.Rect("PanelScreenshot", veil.Transform, Centre, new Vector2(0f, 60f), new Vector2(1000f, 520f));
         _ui.Image(panel, "UI/Popups/popup_panel.svg", preserveAspect: false);
         var icon = _ui.Rect("IconScreenshot", panel.Transform, Centre, new Vector2(0f, 110f), new Vector2(200f, 200f));
-        _ui.Image(icon, "UI/Popups/icon_saved.svg", raycast: false);
+        var statusIcon = _ui.Image(icon, "UI/Popups/icon_saved.svg", raycast: false);
         var textRect = _ui.Rect("TextScreenshot", panel.Transform, Centre, new Vector2(0f, -110f), new Vector2(860f, 180f));
         textRect.GameObject.AddComponent(new Text { fontSize = 46f, bold = true, alignment = TextAnchor.MiddleCenter, color = new Color(90, 50, 110) });
         _closeScreenshot = _ui.Button("BtnCloseScreenshotPopup", panel.Transform, TopRight, new Vector2(-30f, -30f), B, "UI/Buttons/btn_close.svg", null);
         PopupScreenshot = veil.GameObject;
         var controller = new GameObject(_world, "ScreenshotPopupController");
         controller.Transform.SetParent(root, keepWorldPlacement: false);
-        _popupLocalize = (ScreenPopupLocalize)controller.AddComponent(new ScreenPopupLocalize { popupScreenshot = PopupScreenshot, productName = "Doll Dress Up" });
+        _popupLocalize = (ScreenPopupLocalize)controller.AddComponent(new ScreenPopupLocalize
+        {
+            popupScreenshot = PopupScreenshot,
+            productName = "Doll Dress Up",
+            statusIcon = statusIcon,
+            savedIcon = statusIcon.sprite,
+            failedIcon = _ui.Picture("UI/Popups/icon_failed.svg"),
+        });
     }
 
     private void HelpWindow(Transform root, WardrobeManifest manifest)

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Localization;
+using Platform.Rendering.Pictures;
 using Platform.UI;
 using ToviSubmodules.ToviCommon.Ads;
 
@@ -14,6 +15,12 @@ public sealed class ScreenPopupLocalize : Component
     public static ScreenPopupLocalize? instance;
 
     public GameObject? popupScreenshot;
+
+    /// <summary>The popup's icon: it says saved or failed without words.</summary>
+    public Image? statusIcon;
+
+    public Sprite? savedIcon;
+    public Sprite? failedIcon;
 
     /// <summary>The app's name as the store shows it; the success message ends with it in single quotes.</summary>
     public string productName = "";
@@ -59,12 +66,14 @@ public sealed class ScreenPopupLocalize : Component
     public void ExportSuccessCallback(string resolution)
     {
         msgLoc = SuccessTerm;
+        ShowStatusIcon(savedIcon);
         ShowScreenshotStatusPopup(Translate(SuccessTerm) + "'" + productName + "'");
     }
 
     public void ExportFailureCallback(string resolution)
     {
         msgLoc = FailureTerm;
+        ShowStatusIcon(failedIcon);
         ShowScreenshotStatusPopup(Translate(FailureTerm));
     }
 
@@ -84,6 +93,11 @@ public sealed class ScreenPopupLocalize : Component
     {
         popupScreenshot?.SetActive(false);
         _adsService?.ShowInterstitial(null);
+    }
+
+    private void ShowStatusIcon(Sprite? icon)
+    {
+        if (statusIcon is not null) statusIcon.sprite = icon;
     }
 
     private string Translate(string term) => _localizer?.Get(term) ?? term;

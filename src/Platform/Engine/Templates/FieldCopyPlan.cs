@@ -146,9 +146,20 @@ internal static class FieldCopyExpressions
                 return Call(session, nameof(TreeCopy.CopySerializable), type, value);
             case FieldKind.Reference:
                 return Call(session, nameof(TreeCopy.Remap), type, value);
+            case FieldKind.Listeners:
+                return EmptyListeners(type, value);
             default:
                 return Expression.Default(type);
         }
+    }
+
+    private static Expression EmptyListeners(Type type, Expression value)
+    {
+        if (type.IsSZArray)
+            return Expression.Call(typeof(TreeCopy).GetMethod(nameof(TreeCopy.NoListeners))!.MakeGenericMethod(type.GetElementType()!), value);
+        var args = type.GetGenericArguments();
+        var method = args.Length == 1 ? nameof(TreeCopy.NoListenersList) : nameof(TreeCopy.NoListenersDictionary);
+        return Expression.Call(typeof(TreeCopy).GetMethod(method)!.MakeGenericMethod(args), value);
     }
 
     private static MethodCallExpression Call(ParameterExpression session, string method, Type typeArgument, Expression value) =>

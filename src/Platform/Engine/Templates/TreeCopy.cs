@@ -165,6 +165,15 @@ public sealed class TreeCopy
         return copy;
     }
 
+    // Listeners are added by code while the game runs; a copy starts with none, in a collection of its own.
+
+    public static T[]? NoListeners<T>(T[]? array) => array is null ? null : [];
+
+    public static List<T>? NoListenersList<T>(List<T>? list) => list is null ? null : new List<T>();
+
+    public static Dictionary<TKey, TValue>? NoListenersDictionary<TKey, TValue>(Dictionary<TKey, TValue>? dictionary) where TKey : notnull =>
+        dictionary is null ? null : new Dictionary<TKey, TValue>(dictionary.Comparer);
+
     /// <summary>A member-by-member copy of a plain data object, by its actual type.</summary>
     public T? CopySerializable<T>(T? value) where T : class
     {
