@@ -18,6 +18,8 @@ public sealed class StartUpWiringTests : IDisposable
     [Fact]
     public void The_installer_binds_the_services_in_order_with_their_lifetimes_and_starts_rewarded_ads()
     {
+        // The Google Play set; the web-portal build's set adds its page bridge to the scene.
+        using var pretend = TargetStore.PretendForTests(StoreId.STORE_GOOGLEPLAY);
         var world = new World();
         var device = new SimulatedDevice(DeviceProfiles.Phone, new DataFolder("DressUpTests", _folder.Path), launchUrls: false);
         var container = SceneContext.Load(world, "Boot", w =>
