@@ -114,6 +114,8 @@ public sealed class AdsServiceTests
     [Fact]
     public void Interstitial_cooldown_runs_in_real_time_from_the_start_even_with_time_scale_zero()
     {
+        // Both read the Google Play block of the game's configuration.
+        using var pretend = TargetStore.PretendForTests(StoreId.STORE_GOOGLEPLAY);
         var rig = new AdsServiceRig(new MobileStoreConfig { InterstitialColdownSeconds = 30, BannerCheckDelaySeconds = 5 });
         rig.Init();
         rig.House.Ready.Add(AdsType.Interstitial);
@@ -154,6 +156,8 @@ public sealed class AdsServiceTests
     [Fact]
     public void Banner_check_switches_up_to_a_better_network_and_never_down()
     {
+        // Both read the Google Play block of the game's configuration.
+        using var pretend = TargetStore.PretendForTests(StoreId.STORE_GOOGLEPLAY);
         var rig = new AdsServiceRig(new MobileStoreConfig { BannerCheckDelaySeconds = 0 });
         rig.Init();
         rig.Arrive("admob");
