@@ -9,7 +9,8 @@ namespace EndToEnd.Tests.Contest;
 
 /// <summary>
 /// Plays a scenario headless on the dress-up scene with the contest screen, in a fresh data folder, with the
-/// commands of the dress-up and contest screens and <c>ads reward</c>, which hands the contest's ads bridge an ads
+/// commands of the dress-up and contest screens and <c>contest start</c> (the done button's start), <c>store int|float KEY VALUE</c>, and
+/// <c>ads reward</c>, which hands the contest's ads bridge an ads
 /// service whose rewarded ads are always watched to the end.
 /// </summary>
 internal static class ContestRun
@@ -26,11 +27,25 @@ internal static class ContestRun
                          ?? throw new ScenarioFailure("the scene has no contest ads bridge");
             bridge.Construct(Ads);
         });
+        commands.Register("contest start", _ => context =>
+        {
+            var scorekeeper = Minigame_CheckRating.Instance ?? throw new ScenarioFailure("the scene has no contest scorekeeper");
+            scorekeeper.StartVersus();
+        });
+        commands.Register("store int", line => context =>
+            context.Host.Settings.SetInt(line.Args[0], int.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
+        commands.Register("store float", line => context =>
+            context.Host.Settings.SetFloat(line.Args[0], float.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
         var errors = new StringWriter();
         using var host = new AppHost(options, new ContestDressUpScene(giftBox));
         using var frontEnd = new HeadlessFrontEnd();
         Directory.CreateDirectory(run.OutDir);
         var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);
+        if (exit != 0)
+        {
+            // The app's own log lines say why a contest did not go on.
+            foreach (var line in Platform.Diagnostics.Log.LinesSinceStart) errors.WriteLine(line.ToString());
+        }
         return (exit, errors.ToString(), run.OutDir);
     }
 

@@ -58,6 +58,16 @@ public static class ContestScreenAuthoring
         if (screen.vsObj is not null) return;
         ContestScreenReport.Register(host);
         new Builder(world, host, screen, giftBox).Build();
+        LinkDressUpScreen(world);
+    }
+
+    // The contest reaches the player's doll through the dress-up screen; a screen that does not offer it itself is linked here.
+    private static void LinkDressUpScreen(World world)
+    {
+        var scorekeeper = world.FindObjectOfType<Minigame_CheckRating>(includeInactive: true);
+        var dressUp = world.FindObjectOfType<GameDressUp>(includeInactive: true);
+        if (scorekeeper is null || dressUp is null || scorekeeper.dressUpScreen is not null) return;
+        if (dressUp is not IMinigame_DressUpScreen) scorekeeper.dressUpScreen = new DressUpScreenLink(dressUp);
     }
 
     private sealed class Builder

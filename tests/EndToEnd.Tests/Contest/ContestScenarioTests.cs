@@ -1,0 +1,120 @@
+namespace EndToEnd.Tests.Contest;
+
+/// <summary>Whole contests played headless: the clash, the result, the gift bar, a rewarded ad and the gifts.</summary>
+public sealed class ContestScenarioTests : IDisposable
+{
+    // The clash takes about nine seconds from the start to the tap it waits for.
+    private const string ClashToResult = """
+        wait 0.5
+        contest start
+        wait 0.05
+        expect contest Fade
+        wait 0.2
+        expect contest Clash
+        expect active VsObj
+        wait 10
+        expect contest WaitingForTap
+        tapat 640 360
+        wait 0.1
+        expect contest Result
+        """;
+
+    private readonly AppRun _run = new();
+
+    public static TheoryData<string, string, bool> Scenarios => new()
+    {
+        {
+            "a first contest fills the bar and opens the first gift",
+            ClashToResult + "\n" + """
+            wait 1
+            expect contest GiftOpening
+            expect setting MiniGame_OpenGifts 1
+            expect setting ProgressBeforeNextGift 0
+            expect setting RatingMiniGamePlayed 1
+            wait 1.5
+            tap GiftBlocker
+            wait 2.2
+            expect inactive GiftZadnik
+            tap BtnContinue
+            wait 0.5
+            expect contest Dressing
+            expect log MustShow Inter
+            expect active BtnDone
+            """,
+            false
+        },
+        {
+            "a loss with a watched rewarded ad raises the bar by 0.3 and no interstitial follows",
+            """
+            store int RatingMiniGamePlayed 1
+            store float ProgressBeforeNextGift 0.2
+            restart
+            wait 0.5
+            ads reward
+            """ + "\n" + ClashToResult + "\n" + """
+            wait 3.2
+            expect giftbar 0.2
+            tap BtnAddProgress
+            wait 2.2
+            expect giftbar 0.5
+            expect setting ProgressBeforeNextGift 0.5
+            tap BtnContinue
+            wait 0.5
+            expect contest Dressing
+            expect nolog MustShow Inter
+            """,
+            false
+        },
+        {
+            "the tenth due gift gives the first prize item and records it as won",
+            """
+            store int RatingMiniGamePlayed 9
+            store int MiniGame_OpenGifts 9
+            store float ProgressBeforeNextGift 0.8
+            restart
+            wait 0.5
+            ads reward
+            """ + "\n" + ClashToResult + "\n" + """
+            wait 3.2
+            tap BtnAddProgress
+            wait 1.5
+            expect contest GiftOpening
+            expect setting MiniGame_OpenGifts 10
+            expect setting Lock5index_group4number_doll4 1
+            expect setting MiniGame_LastRewardItemOpened 0
+            tap GiftBlocker
+            wait 2.6
+            tap BtnContinue
+            wait 0.5
+            expect contest Dressing
+            """,
+            false
+        },
+        {
+            "the gift box layout gives the first special item on a tap",
+            ClashToResult + "\n" + """
+            wait 3
+            expect contest GiftOpening
+            expect nosetting MiniGame_SpecialItemUnlockedTiara_1_01
+            tapat 640 360
+            wait 1
+            expect setting MiniGame_SpecialItemUnlockedTiara_1_01 1
+            wait 1.5
+            tap BtnContinue
+            wait 0.5
+            expect contest Dressing
+            """,
+            true
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenarios))]
+    public void Scenario_passes(string what, string script, bool giftBox)
+    {
+        var (exit, errors, _) = ContestRun.Play(_run, script, giftBox);
+        Assert.True(exit == 0, what + ": " + errors);
+    }
+
+    public void Dispose() => _run.Dispose();
+}
