@@ -140,13 +140,15 @@ public static class ContestScreenAuthoring
             s.blackFore = fore;
             s.blackForeAnimator = fore.GameObject.AddComponent(new Platform.Animation.Animator { controller = ContestAnimations.BlackFore() }) as Platform.Animation.Animator;
 
-            var line = _ui.Rect("VsLine", root, Centre, Vector2.Zero, new Vector2(24f, 360f));
+            // The line and the two rating bars show only during the clash.
+            var clash = _ui.Stretched("VsLine", root);
+            var line = _ui.Rect("Line", clash.Transform, Centre, Vector2.Zero, new Vector2(24f, 360f));
             _ui.Image(line, "UI/Contest/vs_line.svg", raycast: false, preserveAspect: false);
-            s.vsLine = line.GameObject;
-            line.GameObject.SetActive(false);
+            s.vsLine = clash.GameObject;
 
-            (s.barPlayerOBJ, s.barPlayer) = RatingBar(root, "BarPlayerOBJ", "BarPlayer", -148f, "UI/Contest/bar_fill_player.svg", FillOrigin.Left);
-            (s.barBotOBJ, s.barBot) = RatingBar(root, "BarBotOBJ", "BarBot", 143f, "UI/Contest/bar_fill_opponent.svg", FillOrigin.Right);
+            (s.barPlayerOBJ, s.barPlayer) = RatingBar(clash.Transform, "BarPlayerOBJ", "BarPlayer", -148f, "UI/Contest/bar_fill_player.svg", FillOrigin.Left);
+            (s.barBotOBJ, s.barBot) = RatingBar(clash.Transform, "BarBotOBJ", "BarBot", 143f, "UI/Contest/bar_fill_opponent.svg", FillOrigin.Right);
+            clash.GameObject.SetActive(false);
 
             var vs = _ui.Rect("VsObj", root, Centre, new Vector2(0f, 40f), new Vector2(150f, 112f));
             vs.Transform.LocalScale = Vector2.Zero;
@@ -165,14 +167,14 @@ public static class ContestScreenAuthoring
         private (RectTransform Holder, Image Fill) RatingBar(Transform root, string holderName, string fillName, float x, string fillPicture, int origin)
         {
             var holder = _ui.Rect(holderName, root, Top, new Vector2(x, -34f), new Vector2(230f, 29f));
+            var frame = _ui.Stretched("Frame", holder.Transform);
+            _ui.Image(frame, "UI/Contest/bar_frame.svg", raycast: false, preserveAspect: false);
             var fillRect = _ui.Stretched(fillName, holder.Transform);
             var fill = _ui.Image(fillRect, fillPicture, raycast: false, preserveAspect: false);
             fill.type = ImageType.Filled;
             fill.fillMethod = FillMethod.Horizontal;
             fill.fillOrigin = origin;
             fill.fillAmount = 0f;
-            var frame = _ui.Stretched("Frame", holder.Transform);
-            _ui.Image(frame, "UI/Contest/bar_frame.svg", raycast: false, preserveAspect: false);
             return (holder, fill);
         }
 
@@ -182,14 +184,14 @@ public static class ContestScreenAuthoring
             s.winObject = Banner(root, "WinObject", "UI/Contest/banner_win.svg");
             s.loseObject = Banner(root, "LoseObject", "UI/Contest/banner_lose.svg");
 
-            var bar = _ui.Rect("BarObj", root, Top, new Vector2(0f, -140f), new Vector2(260f, 33f));
+            var bar = _ui.Rect("BarObj", root, Top, new Vector2(0f, -112f), new Vector2(260f, 30f));
+            var frame = _ui.Stretched("GiftBarFrame", bar.Transform);
+            _ui.Image(frame, "UI/Contest/gift_bar_frame.svg", raycast: false, preserveAspect: false);
             var fillRect = _ui.Stretched("GiftBarFill", bar.Transform);
             var fill = _ui.Image(fillRect, "UI/Contest/gift_bar_fill.svg", raycast: false, preserveAspect: false);
             fill.type = ImageType.Filled;
             fill.fillMethod = FillMethod.Horizontal;
             fill.fillAmount = 0f;
-            var frame = _ui.Stretched("GiftBarFrame", fillRect.Transform);
-            _ui.Image(frame, "UI/Contest/gift_bar_frame.svg", raycast: false, preserveAspect: false);
             s.barObj = bar.GameObject;
             s.fillImage = fill;
             bar.GameObject.SetActive(false);
@@ -197,7 +199,7 @@ public static class ContestScreenAuthoring
 
         private RectTransform Banner(Transform root, string name, string picture)
         {
-            var banner = _ui.Rect(name, root, Top, new Vector2(0f, -70f), new Vector2(300f, 120f));
+            var banner = _ui.Rect(name, root, Top, new Vector2(0f, -50f), new Vector2(250f, 100f));
             _ui.Image(banner, picture, raycast: false);
             banner.Transform.LocalScale = Vector2.Zero;
             return banner;
@@ -206,7 +208,7 @@ public static class ContestScreenAuthoring
         private void GiftPads(Transform root)
         {
             var s = _screen;
-            var backdrop = _ui.Rect("GiftZadnik", root, Centre, Vector2.Zero, new Vector2(320f, 320f));
+            var backdrop = _ui.Rect("GiftZadnik", root, Centre, new Vector2(0f, -30f), new Vector2(300f, 300f));
             _ui.Image(backdrop, "UI/Contest/gift_backdrop.svg", raycast: false);
             s.giftZadnik = backdrop.GameObject;
             backdrop.GameObject.SetActive(false);
@@ -255,24 +257,24 @@ public static class ContestScreenAuthoring
         private void GiftCentre(Transform root)
         {
             var s = _screen;
-            var box = _ui.Rect("GiftBox", root, Centre, Vector2.Zero, new Vector2(150f, 150f));
+            var box = _ui.Rect("GiftBox", root, Centre, new Vector2(0f, -30f), new Vector2(150f, 150f));
             _ui.Image(box, "UI/Contest/gift_box_closed.svg", raycast: false);
             box.Transform.LocalScale = Vector2.Zero;
             s.giftBox = box;
 
-            var image = _ui.Rect("GiftImage", root, Centre, Vector2.Zero, new Vector2(160f, 160f));
+            var image = _ui.Rect("GiftImage", root, Centre, new Vector2(0f, -30f), new Vector2(160f, 160f));
             s.giftImage = _ui.Image(image, null, raycast: false);
             image.Transform.LocalScale = Vector2.Zero;
             var star = _ui.Rect("GiftLock", image.Transform, Centre, Vector2.Zero, new Vector2(70f, 70f));
             _ui.Image(star, "UI/Contest/star_full.svg", raycast: false);
             s.giftImageLockAnim = star.GameObject.AddComponent(new Platform.Animation.Animator { controller = ContestAnimations.GiftLock() }) as Platform.Animation.Animator;
 
-            var blank = _ui.Rect("BlankGift", root, Centre, Vector2.Zero, new Vector2(130f, 130f));
+            var blank = _ui.Rect("BlankGift", root, Centre, new Vector2(0f, -30f), new Vector2(130f, 130f));
             _ui.Image(blank, "UI/Contest/gift_empty.svg", raycast: false);
             s.blankGift = blank.GameObject;
             blank.GameObject.SetActive(false);
 
-            var place = _ui.Rect("GiftZadnikPOS", root, Centre, new Vector2(0f, 5f), Vector2.Zero);
+            var place = _ui.Rect("GiftZadnikPOS", root, Centre, new Vector2(0f, -30f), Vector2.Zero);
             s.giftZadnikPOS = place.Transform;
 
             var blocker = _ui.Stretched("GiftBlocker", root);
