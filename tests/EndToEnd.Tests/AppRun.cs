@@ -33,7 +33,7 @@ internal sealed class AppRun : IDisposable
 
     public (int Exit, string Errors) InProcess(string scenarioPath, bool headless = true)
     {
-        var options = new AppOptions { Headless = headless, ScenarioPath = scenarioPath, DataDir = DataDir, OutDir = OutDir };
+        var options = new AppOptions { Headless = headless, Scene = "demo", ScenarioPath = scenarioPath, DataDir = DataDir, OutDir = OutDir };
         var errors = new StringWriter();
         var exit = Program.Run(options, errors);
         return (exit, errors.ToString());

@@ -83,11 +83,11 @@ public sealed class ScenarioTests
     public void The_app_as_a_child_process_exits_with_the_scenarios_code_and_prints_the_failure_on_stderr()
     {
         using var run = new AppRun();
-        var pass = AppRun.ChildProcess(["--headless", "--scenario", AppRun.Scenario("demo-pass.txt"), "--data-dir", run.DataDir, "--out", run.OutDir]);
+        var pass = AppRun.ChildProcess(["--headless", "--scene", "demo", "--scenario", AppRun.Scenario("demo-pass.txt"), "--data-dir", run.DataDir, "--out", run.OutDir]);
         Assert.Equal(0, pass.Exit);
         Assert.True(File.Exists(Path.Combine(run.OutDir, "demo-state.json")));
 
-        var fail = AppRun.ChildProcess(["--headless", "--scenario", AppRun.Scenario("demo-fail.txt"), "--data-dir", run.DataDir + "2"]);
+        var fail = AppRun.ChildProcess(["--headless", "--scene", "demo", "--scenario", AppRun.Scenario("demo-fail.txt"), "--data-dir", run.DataDir + "2"]);
         Assert.Equal(1, fail.Exit);
         Assert.Contains("line 4: expect setting demo_taps 3: the stored value is 1 (integer), not 3", fail.Errors, StringComparison.Ordinal);
     }

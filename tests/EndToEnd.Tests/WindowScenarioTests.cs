@@ -25,7 +25,7 @@ public sealed class WindowScenarioTests
         using var run = new AppRun();
         var wrapper = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : WindowFactAttribute.XvfbRun;
 
-        var result = AppRun.ChildProcess(["--scenario", AppRun.Scenario("demo-window.txt"), "--data-dir", run.DataDir, "--out", run.OutDir], wrapper);
+        var result = AppRun.ChildProcess(["--scene", "demo", "--scenario", AppRun.Scenario("demo-window.txt"), "--data-dir", run.DataDir, "--out", run.OutDir], wrapper);
 
         Assert.True(result.Exit == 0, result.Errors);
         using var shot = SKBitmap.Decode(Path.Combine(run.OutDir, "demo-window.png"));

@@ -18,8 +18,8 @@ public sealed record AppOptions
     /// <summary>Where relative scenario file names point; the current folder by default.</summary>
     public string OutDir { get; init; } = ".";
 
-    /// <summary>The scene to start with: "demo" or "gallery".</summary>
-    public string Scene { get; init; } = "demo";
+    /// <summary>The scene to start with: "dressup" (the game), "demo" or "gallery".</summary>
+    public string Scene { get; init; } = "dressup";
 
     /// <summary>Print the wardrobe report and exit.</summary>
     public bool WardrobeReport { get; init; }

@@ -22,7 +22,7 @@ public static class CommandLine
         new("--seed", "N", "seed of the game's random generator (an integer; default 0)"),
         new("--out", "DIR", "folder for the scenario's screenshots and reports (default: the current folder)"),
         new("--wardrobe-report", null, "print counts of the packaged wardrobe as JSON and exit"),
-        new("--scene", "NAME", "scene to start with: demo (default), gallery or dressup"),
+        new("--scene", "NAME", "scene to start with: dressup (the game, default), demo or gallery"),
         new("--monkey", "SECONDS", "headless soak: random play for SECONDS of game time with invariant checks; exit 0 when all held"),
     ];
 
