@@ -34,6 +34,7 @@ public sealed class ConsentCheatPanel : BaseCheatPanel
 
     protected override void Awake()
     {
+        base.Awake();
         Listen(_btnReset, OnClick_Reset);
         Listen(_btnRevoke, OnClick_Revoke);
         Listen(_btnUpdate, OnClick_Update);

@@ -27,7 +27,11 @@ public sealed class GeneralCheatPanel : BaseCheatPanel
         _settings = settings;
     }
 
-    protected override void Awake() => _btnKillPrefs?.onClick.AddListener(OnKillPrefsClicked);
+    protected override void Awake()
+    {
+        base.Awake();
+        _btnKillPrefs?.onClick.AddListener(OnKillPrefsClicked);
+    }
 
     private void OnKillPrefsClicked()
     {

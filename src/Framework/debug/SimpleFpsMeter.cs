@@ -8,7 +8,7 @@ namespace ToviSubmodules.ToviCommon.Debug;
 
 /// <summary>
 /// A frame-rate readout in a box at the screen's top-left corner, an eighth of the screen's width square, its
-/// bold text an eighteenth of the width high. Sits on a canvas of one unit per pixel.
+/// bold text an eighteenth of the width high, whatever the scale of the canvas it sits on.
 /// </summary>
 public sealed class SimpleFpsMeter : Component, IUpdate
 {
@@ -37,7 +37,9 @@ public sealed class SimpleFpsMeter : Component, IUpdate
     private void LayOut()
     {
         var width = Screen.Of(World).Width;
-        var side = width / 8;
+        // Pixel sizes turned into the canvas's units.
+        var pixel = 1f / (_box?.Canvas?.ScaleFactor ?? 1f);
+        var side = width / 8 * pixel;
         if (_box is not null)
         {
             _box.anchorMin = _box.anchorMax = _box.pivot = new Vector2(0f, 1f);
@@ -45,7 +47,7 @@ public sealed class SimpleFpsMeter : Component, IUpdate
             _box.sizeDelta = new Vector2(side, side);
         }
         if (_label is null) return;
-        _label.fontSize = width / 18;
+        _label.fontSize = width / 18 * pixel;
         _label.bold = true;
         _label.alignment = TextAnchor.MiddleLeft;
         if (_fps == _shownFps) return;

@@ -1,0 +1,112 @@
+using System.Numerics;
+using DressUp.Contest;
+using Platform.Engine;
+using Platform.UI;
+using ToviSubmodules.ToviCommon.Debug;
+
+namespace DressUp.App.Scenes.Debug;
+
+/// <summary>Authors the debug panels' templates, each under its resource path in the panels folder.</summary>
+internal sealed class CheatPanelTemplates
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+
+    private readonly DebugUi _ui;
+
+    public CheatPanelTemplates(DebugUi ui) => _ui = ui;
+
+    public CheatPanelResources Build()
+    {
+        var resources = new CheatPanelResources();
+        Add(resources, nameof(GeneralCheatPanel), General());
+        Add(resources, nameof(AdsCheatPanel), Ads());
+        Add(resources, nameof(ConsentCheatPanel), Consent());
+        Add(resources, nameof(FunmoduleCheats), Funmodule());
+        return resources;
+    }
+
+    private static void Add(CheatPanelResources resources, string id, GameObject template) =>
+        resources.Add(CheatService.CHEAT_PANELS_FOLDER + "/" + id, template);
+
+    private GameObject General()
+    {
+        // Nearly the screen's height: the facts run to three dozen lines.
+        var (root, body, close) = _ui.PanelFrame(nameof(GeneralCheatPanel), "General", 1060f);
+        var panel = root.AddComponent<GeneralCheatPanel>();
+        panel._btnClose = close;
+        var info = _ui.Rect("AppInfo", body.GameObject, Vector2.Zero, Vector2.One, TopLeft, Vector2.Zero, new Vector2(-400f, 60f));
+        panel._appInfo = _ui.Label(info, "", 16f, TextAnchor.UpperLeft);
+        panel._btnKillPrefs = _ui.Button("BtnKillPrefs", body.GameObject, new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(360f, 84f), "KillPrefs");
+        return root;
+    }
+
+    private GameObject Ads()
+    {
+        var (root, body, close) = _ui.PanelFrame(nameof(AdsCheatPanel), "Ads");
+        var panel = root.AddComponent<AdsCheatPanel>();
+        panel._btnClose = close;
+        var content = _ui.Rect("Content", body.GameObject, Vector2.Zero, new Vector2(0.72f, 1f), TopLeft, Vector2.Zero, new Vector2(0f, -110f));
+        var layout = content.GameObject.AddComponent<CheatListLayout>();
+        layout.columnWidth = 260f;
+        layout.spacing = 8f;
+
+        var separator = _ui.Rect("Separator", content.GameObject, TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(260f, 40f));
+        panel._separator = _ui.Label(separator, "", 26f, TextAnchor.MiddleLeft, bold: true);
+
+        var button = _ui.Button("AdsBtn", content.GameObject, TopLeft, TopLeft, Vector2.Zero, new Vector2(260f, 58f), "", 24f);
+        var ads = button.GameObject.AddComponent<AdsBtn>();
+        ads._image = button.GetComponent<Image>();
+        ads._text = button.GetComponentInChildren<Text>(includeInactive: true);
+
+        var info = _ui.Rect("ImplInfo", body.GameObject, new Vector2(0.72f, 0f), Vector2.One, TopLeft, new Vector2(16f, 0f), new Vector2(-16f, -110f));
+        panel._implInfo = _ui.Label(info, "", 22f, TextAnchor.UpperLeft);
+
+        var inspector = _ui.Button("BtnOpenAdInspector", body.GameObject, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(360f, 84f), "Ad inspector");
+        inspector.GameObject.AddComponent<OpenAdInspectorButton>();
+        return root;
+    }
+
+    private GameObject Consent()
+    {
+        var (root, body, close) = _ui.PanelFrame(nameof(ConsentCheatPanel), "Consent");
+        var panel = root.AddComponent<ConsentCheatPanel>();
+        panel._btnClose = close;
+
+        var active = _ui.Stretched("ActiveView", body.GameObject);
+        var status = _ui.Rect("Status", active.GameObject, new Vector2(0f, 0.3f), Vector2.One, TopLeft, Vector2.Zero, Vector2.Zero);
+        panel._status = _ui.Label(status, "", 26f, TextAnchor.UpperLeft);
+        var buttons = _ui.Rect("Buttons", active.GameObject, Vector2.Zero, new Vector2(1f, 0.28f), TopLeft, Vector2.Zero, Vector2.Zero);
+        var row = buttons.GameObject.AddComponent<CheatListLayout>();
+        row.columnWidth = 280f;
+        panel._btnReset = RowButton(buttons.GameObject, "BtnConsentReset", "Reset");
+        panel._btnRevoke = RowButton(buttons.GameObject, "BtnConsentRevoke", "Revoke");
+        panel._btnUpdate = RowButton(buttons.GameObject, "BtnConsentUpdate", "Update");
+        panel._btnLoadForm = RowButton(buttons.GameObject, "BtnConsentLoadForm", "Load form");
+        panel._btnShowForm = RowButton(buttons.GameObject, "BtnConsentShowForm", "Show form");
+        panel._activeView = active.GameObject;
+
+        var inactive = _ui.Stretched("UnactiveView", body.GameObject);
+        _ui.Label(inactive, "This build has no consent implementation.", 30f);
+        inactive.GameObject.SetActive(false);
+        panel._unactiveView = inactive.GameObject;
+        return root;
+    }
+
+    private Button RowButton(GameObject parent, string name, string text) =>
+        _ui.Button(name, parent, TopLeft, TopLeft, Vector2.Zero, new Vector2(280f, 84f), text);
+
+    private GameObject Funmodule()
+    {
+        var (root, body, close) = _ui.PanelFrame(nameof(FunmoduleCheats), "Contest");
+        root.AddComponent<ContestCheatActions>();
+        var panel = root.AddComponent<FunmoduleCheats>();
+        panel._btnClose = close;
+        var content = _ui.Stretched("ButtonContent", body.GameObject);
+        content.GameObject.AddComponent<CheatListLayout>().columnWidth = 460f;
+        var template = _ui.Button("CheatButton", body.GameObject, TopLeft, TopLeft, Vector2.Zero, new Vector2(460f, 96f), "", 30f);
+        template.GameObject.SetActive(false);
+        panel.cheatButton = template;
+        panel.buttonContent = content.Transform;
+        return root;
+    }
+}

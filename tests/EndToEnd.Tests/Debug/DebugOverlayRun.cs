@@ -1,0 +1,25 @@
+using DressUp.App.Hosting;
+using DressUp.App.Scenario;
+using DressUp.App.Scenes.Contest;
+using DressUp.App.Scenes.Debug;
+using DressUp.App.Scenes.DressUp;
+
+namespace EndToEnd.Tests.Debug;
+
+/// <summary>Plays a scenario on the dress-up scene with the contest screen and the debug overlay, headless or in a window.</summary>
+internal static class DebugOverlayRun
+{
+    public static (int Exit, string Errors) Play(AppRun run, string script, bool window = false)
+    {
+        var options = new AppOptions { Headless = !window, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir };
+        var commands = ScenarioCommands.CreateDefault();
+        DressUpReport.RegisterCommands(commands);
+        ContestScreenReport.RegisterCommands(commands);
+        var errors = new StringWriter();
+        using var host = new AppHost(options, new DebugOverlayScene());
+        using IFrontEnd frontEnd = window ? new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: true) : new HeadlessFrontEnd();
+        Directory.CreateDirectory(run.OutDir);
+        var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);
+        return (exit, errors.ToString());
+    }
+}
