@@ -35,6 +35,8 @@ internal sealed class AdsServiceRig
         builder.Bind<FixedConfig>().As<IAppConfigProvider>().FromInstance(new FixedConfig(config));
         builder.Bind<GlobalRoutinePlayer>().FromInstance(Stepped.Player);
         builder.Bind<AudioPlayer>().FromInstance(Audio);
+        // The service builds the store's real adapters before the rig replaces them; they need the signal to be constructed.
+        builder.Bind<FakeSignal>().As<ISignalService>().FromInstance(new FakeSignal());
         builder.Bind<MainThreadExecutor>().As<IMainThreadExecutor>().FromNewComponentOnNewObject().AtOnce();
         Container = builder.Build();
 

@@ -1,10 +1,14 @@
 using Framework.Tests.Support;
+using Platform.Diagnostics;
 using Platform.Device;
 using Platform.Engine;
 using Platform.Injection;
 using Platform.Storage;
 using Platform.UI;
 using ToviSubmodules.ToviCommon.Ads;
+using ToviSubmodules.ToviCommon.Ads.Adapters.Admob;
+using ToviSubmodules.ToviCommon.Ads.Adapters.Kidoz;
+using ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
 using ToviSubmodules.ToviCommon.Ads.HouseAd;
 
 namespace Framework.Tests.AdsService;
@@ -20,6 +24,7 @@ public sealed class StartUpWiringTests : IDisposable
     {
         // The Google Play set; the web-portal build's set adds its page bridge to the scene.
         using var pretend = TargetStore.PretendForTests(StoreId.STORE_GOOGLEPLAY);
+        using var capture = LogCapture.Start();
         var world = new World();
         var device = new SimulatedDevice(DeviceProfiles.Phone, new DataFolder("DressUpTests", _folder.Path), launchUrls: false);
         var container = SceneContext.Load(world, "Boot", w =>
@@ -48,11 +53,33 @@ public sealed class StartUpWiringTests : IDisposable
         Assert.Same(container.Resolve<IMainThreadExecutor>(), container.Resolve<IMainThreadExecutor>());
         Assert.Contains(nameof(MainThreadExecutor), world.ActiveScene.RootObjects.Select(r => r.Name));
 
-        var backFill = Assert.IsType<BackFillImplementation>(Assert.Single(service.Implementations));
+        // Without the simulated SDKs in the container, the three networks stay off and the house ads serve alone.
+        Assert.Equal([typeof(AdmobImplementation), typeof(KidozImplementation), typeof(UnityAdsImplementation), typeof(BackFillImplementation)],
+            service.Implementations.Select(i => i.GetType()));
+        var backFill = service.Implementations[3];
         Assert.Equal([backFill], service.UsedImplementations);
         Assert.True(backFill.IsReadyForShow(AdsType.Reward));
         Assert.False(backFill.IsReadyForShow(AdsType.Interstitial));
         Assert.True(service.IsBannerPaused);
+        Assert.Contains(capture.Errors, e => e.Contains("AdmobImplementation: no AdMob SDK", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_network_factory_makes_three_new_adapters_in_the_order_admob_kidoz_unity_ads()
+    {
+        using var pretend = TargetStore.PretendForTests(StoreId.STORE_GOOGLEPLAY);
+        var builder = new ContainerBuilder(new World());
+        builder.Bind<AppConfigProvider>().As<IAppConfigProvider>().FromInstance(new AppConfigProvider(ContentResources.Create()));
+        builder.Bind<SimulatedDevice>().As<IDevice>().FromInstance(new SimulatedDevice(DeviceProfiles.Phone, new DataFolder("DressUpTests", _folder.Path), launchUrls: false));
+        builder.Bind<SignalService>().As<ISignalService>().FromNew();
+        var container = builder.Build();
+
+        var first = AdsImplementations.Create(container);
+        var second = AdsImplementations.Create(container);
+
+        Assert.Equal(["admob", "kidoz_standalone", "unityads_standalone"], first.Select(i => i.PriorityId));
+        Assert.Equal(first.Select(i => i.GetType()), second.Select(i => i.GetType()));
+        for (var i = 0; i < first.Length; i++) Assert.NotSame(first[i], second[i]);
     }
 
     [Theory]
