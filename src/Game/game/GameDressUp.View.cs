@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Engine;
+using Platform.Engine.Routines;
 using Platform.Physics2D;
 using Platform.Rendering;
 using Platform.Rendering.Pictures;
@@ -23,6 +24,7 @@ public partial class GameDressUp
     [NonSerialized] public EquippableItem? displayedItemToUnequip;
 
     [NonSerialized] private readonly List<Collider2D> _tapHits = new(16);
+    [NonSerialized] private RoutineHandle? _cameraMove;
 
     // ---- camera ----
 
@@ -50,9 +52,10 @@ public partial class GameDressUp
             camera.orthographicSize = targetSize;
             return;
         }
-        // A move in progress is replaced: the new one starts from wherever the camera is now.
-        StopAllRoutines();
-        StartRoutine(MoveCamera(camera, target, targetSize, cameraTransitionDurationSec));
+        // A move in progress is replaced: the new one starts from wherever the camera is now. Only the move is
+        // stopped: stopping every routine of the screen would also drop the start-up's delayed banner call.
+        if (_cameraMove is { } move) StopRoutine(move);
+        _cameraMove = StartRoutine(MoveCamera(camera, target, targetSize, cameraTransitionDurationSec));
     }
 
     private IEnumerator MoveCamera(Camera cam, Vector2 target, float targetSize, float duration)

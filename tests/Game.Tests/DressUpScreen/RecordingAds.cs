@@ -4,7 +4,7 @@ using ToviSubmodules.ToviCommon.Ads;
 namespace Game.Tests.DressUpScreen;
 
 /// <summary>An ads service that records the dress-up screen's requests; full-screen requests end at once.</summary>
-internal sealed class RecordingAds : IAdsService
+public sealed class RecordingAds : IAdsService
 {
     public List<string> Calls { get; } = [];
 
