@@ -364,4 +364,21 @@ public sealed class TemplateCopyTests
         Assert.True(copy.IsTemplate);
         Assert.Empty(log.Lines);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_placed_inside_its_own_original_copies_the_tree_as_it_was(bool underChild)
+    {
+        var (world, template, _, _) = BuildTemplate();
+        var original = world.Instantiate(template);
+        var parent = underChild ? original.Transform.GetChild(0) : original.Transform;
+
+        var copy = world.Instantiate(original, parent);
+
+        Assert.Same(parent, copy.Transform.Parent);
+        Assert.Equal(1, copy.Transform.ChildCount);
+        Assert.Equal(0, copy.Transform.GetChild(0).ChildCount);
+        Assert.Equal(underChild ? 1 : 2, original.Transform.ChildCount);
+    }
 }

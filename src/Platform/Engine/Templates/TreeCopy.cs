@@ -45,6 +45,9 @@ public sealed class TreeCopy
         var world = original.World;
         var scene = parent is null ? world.ActiveScene : parent.GameObject.Scene;
         var root = CopyObject(original, scene);
+        // The whole tree is copied before the copy joins its parent: the parent may lie inside the original,
+        // whose children would otherwise include the copy while they are being walked.
+        CopyChildren(original, root, scene);
         var source = original.Transform;
         var target = root.Transform;
         if (parent is null)
@@ -61,7 +64,6 @@ public sealed class TreeCopy
             target.LocalRotation = source.LocalRotation;
             target.LocalScale = source.LocalScale;
         }
-        CopyChildren(original, root, scene);
 
         for (var i = 0; i < _sources.Count; i++)
             FieldCopyPlan.For(_sources[i].GetType()).CopyFields(_sources[i], _copies[i], this);
