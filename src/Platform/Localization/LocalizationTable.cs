@@ -25,15 +25,37 @@ public sealed class LocalizationTable
         try
         {
             var terms = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(json);
-            if (terms != null)
-                return new LocalizationTable(terms);
-            Log.Error("Localization: '" + source + "' holds no table.");
+            string? problem = terms == null ? "holds no table" : ProblemOf(terms);
+            if (problem == null)
+                return new LocalizationTable(terms!);
+            Log.Error("Localization: '" + source + "' " + problem + ".");
         }
         catch (JsonException e)
         {
             Log.Error("Localization: cannot read '" + source + "': " + e.Message);
         }
         return Empty;
+    }
+
+    /// <summary>What keeps the parsed document from being a table, or null.</summary>
+    private static string? ProblemOf(Dictionary<string, Dictionary<string, string>> terms)
+    {
+        var codes = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach ((string term, Dictionary<string, string>? texts) in terms)
+        {
+            if (texts == null)
+                return "gives no texts for the term '" + term + "'";
+            codes.Clear();
+            foreach ((string code, string? text) in texts)
+            {
+                if (text == null)
+                    return "gives no text for the term '" + term + "' in '" + code + "'";
+                // Codes are looked up without regard to case, so two spellings of one code would clash.
+                if (!codes.Add(code))
+                    return "gives the term '" + term + "' twice for the language '" + code + "'";
+            }
+        }
+        return null;
     }
 
     public bool TryGet(string term, string languageCode, out string text)

@@ -43,6 +43,9 @@ public sealed class LocalizationTests
     [InlineData("{ not json")]
     [InlineData("""{ "Hello": "not an object" }""")]
     [InlineData("null")]
+    [InlineData("""{ "Hello": null }""")]
+    [InlineData("""{ "Hello": { "en": null } }""")]
+    [InlineData("""{ "Hello": { "en": "Hi", "EN": "Hey" } }""")] // codes are case-insensitive: one code twice
     public void AMalformedTableLogsAnErrorAndGivesTermsBack(string json)
     {
         using LogCapture log = LogCapture.Start();
