@@ -12,9 +12,11 @@ public sealed class Animation : Component, IUpdate
     public bool playAutomatically;
 
     private readonly List<AnimationClip> _clips = new();
-    private readonly Dictionary<AnimationClip, ClipPlayback> _playbacks = new();
-    private ClipPlayback? _current;
-    private bool _firstStep;
+
+    // Playback is bound to this object's tree; a copy starts with none of its own and binds to its own tree.
+    [NonSerialized] private readonly Dictionary<AnimationClip, ClipPlayback> _playbacks = new();
+    [NonSerialized] private ClipPlayback? _current;
+    [NonSerialized] private bool _firstStep;
 
     public IReadOnlyList<AnimationClip> Clips => _clips;
 

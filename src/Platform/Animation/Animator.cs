@@ -113,13 +113,15 @@ public sealed class Animator : Component, IUpdate
 {
     public AnimatorController? controller;
 
-    private readonly Dictionary<string, bool> _bools = new();
-    private readonly HashSet<string> _setTriggers = new();
-    private readonly Dictionary<AnimationClip, ClipPlayback> _playbacks = new();
-    private AnimatorController? _initialisedFor;
-    private AnimatorState? _state;
-    private ClipPlayback? _playback;
-    private bool _firstStep;
+    // The running state is this animator's own: a copy starts from the controller's default state, with its
+    // own parameters and with playback bound to its own tree.
+    [NonSerialized] private readonly Dictionary<string, bool> _bools = new();
+    [NonSerialized] private readonly HashSet<string> _setTriggers = new();
+    [NonSerialized] private readonly Dictionary<AnimationClip, ClipPlayback> _playbacks = new();
+    [NonSerialized] private AnimatorController? _initialisedFor;
+    [NonSerialized] private AnimatorState? _state;
+    [NonSerialized] private ClipPlayback? _playback;
+    [NonSerialized] private bool _firstStep;
 
     public string? CurrentStateName => _state?.Name;
 

@@ -139,6 +139,49 @@ public sealed class AnimationTests
         Assert.False(animator.IsTriggerSet("NoSuchTrigger"));
     }
 
+    [Fact]
+    public void CopiesOfOneAnimatorTemplateKeepTheirOwnTriggersAndAnimateThemselves()
+    {
+        var world = new World();
+        var controller = new AnimatorController()
+            .AddState("Idle")
+            .AddState("Grow", new AnimationClip("Grow").SetCurve("", AnimatedProperty.ScaleX, AnimationCurve.Linear(0f, 1f, 1f, 3f)))
+            .AddTrigger("Go");
+        controller.AddTransition("Idle", "Grow").WhenTrigger("Go");
+        var template = world.CreateTemplateObject("T");
+        template.AddComponent<Animator>().controller = controller;
+
+        var a = world.Instantiate(template).GetComponent<Animator>()!;
+        var b = world.Instantiate(template).GetComponent<Animator>()!;
+        a.SetTrigger("Go");
+        Assert.False(b.IsTriggerSet("Go"));
+        b.Advance(0.5f);
+        a.Advance(0.5f);
+
+        Assert.Equal(("Grow", 2f), (a.CurrentStateName!, a.Transform.LocalScale.X));
+        Assert.Equal(("Idle", 1f), (b.CurrentStateName!, b.Transform.LocalScale.X));
+    }
+
+    [Fact]
+    public void ACopyOfAPlayingObjectStartsAfreshAndAnimatesOnlyItself()
+    {
+        var world = new World();
+        var go = new GameObject(world, "star");
+        var player = go.AddComponent<AnimationPlayer>();
+        player.AddClip(new AnimationClip("Grow").SetCurve("", AnimatedProperty.ScaleX, AnimationCurve.Linear(0f, 0f, 1f, 1f)));
+        player.Play("Grow");
+        player.Advance(0.5f);
+
+        var copy = world.Instantiate(player);
+        Assert.False(copy.IsPlaying);
+        copy.Play("Grow");
+        copy.Advance(0.25f);
+
+        Assert.Equal(0.5f, go.Transform.LocalScale.X, 4);
+        Assert.Equal(0.25f, copy.Transform.LocalScale.X, 4);
+        Assert.True(player.IsPlaying);
+    }
+
     private sealed class Receiver : Component
     {
         public int Began;
