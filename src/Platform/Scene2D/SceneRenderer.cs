@@ -24,6 +24,11 @@ public sealed class SceneRenderer : IFrameRenderer
     private readonly List<Canvas> _canvases = new(8);
     private readonly Screen _screen;
 
+    // Sprites are also freed by their owners (the text cache drops the rasters of old texts); the set forgets
+    // those whenever it has doubled, so that it neither grows without end nor keeps their pixels alive.
+    private int _pruneAt = MinimumPruneCount;
+    private const int MinimumPruneCount = 64;
+
     public SceneRenderer(World world, IRenderBackend backend, TextRenderer? text = null)
     {
         _world = world ?? throw new ArgumentNullException(nameof(world));
@@ -39,10 +44,18 @@ public sealed class SceneRenderer : IFrameRenderer
     public int LastWorldItemCount => _items.Count;
 
     /// <summary>Sprites whose textures this renderer has uploaded and not freed.</summary>
-    public int UploadedSpriteCount => _uploaded.Count;
+    public int UploadedSpriteCount
+    {
+        get
+        {
+            ForgetFreedSprites();
+            return _uploaded.Count;
+        }
+    }
 
     public void Render()
     {
+        if (_uploaded.Count >= _pruneAt) ForgetFreedSprites();
         _screen.SetSize(_backend.Width, _backend.Height);
         var camera = Camera.Main(_world);
         _backend.BeginFrame(camera?.backgroundColor ?? EmptyColor);
@@ -88,6 +101,14 @@ public sealed class SceneRenderer : IFrameRenderer
         }
         return _toFree.Count;
     }
+
+    private void ForgetFreedSprites()
+    {
+        _uploaded.RemoveWhere(IsFreed);
+        _pruneAt = Math.Max(MinimumPruneCount, _uploaded.Count * 2);
+    }
+
+    private static readonly Predicate<Sprite> IsFreed = static sprite => !sprite.IsUploaded;
 
     private void MarkInUse(GameObject go)
     {

@@ -89,6 +89,36 @@ public sealed class SceneRendererTests
     }
 
     [Fact]
+    public void SpritesFreedElsewhereAreNotKeptByTheRenderer()
+    {
+        // As the text cache does with the rasters of texts that changed: shown once, then freed by their owner.
+        var kit = new SceneKit();
+        kit.AddCamera(5f);
+        var shown = kit.AddSprite("label", null!, 0);
+        var first = ShowNew(shown);
+        for (var i = 0; i < 300; i++)
+        {
+            kit.Frame();
+            shown.sprite!.Unload();
+            shown.sprite = SceneKit.Solid("next", 4, 4, Color.White);
+        }
+        kit.Frame();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(first.IsAlive, "a freed sprite is still held");
+        Assert.Equal(1, kit.Renderer.UploadedSpriteCount);
+    }
+
+    // Apart, so that no temporary of the test method keeps the sprite reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference ShowNew(SpriteRenderer renderer)
+    {
+        renderer.sprite = SceneKit.Solid("first", 4, 4, Color.White);
+        return new WeakReference(renderer.sprite);
+    }
+
+    [Fact]
     public void ParticleBurstLivesItsLifetimeAndRepeatsWithTheSameSeed()
     {
         static (int AliveMid, int AliveEnd, Vector2 First) Run()
