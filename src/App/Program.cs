@@ -3,6 +3,7 @@ using DressUp.App.Monkey;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes;
 using DressUp.App.Scenes.DressUp;
+using DressUp.App.Scenes.Monetization;
 using DressUp.Wardrobe;
 using Platform.Storage;
 
@@ -62,7 +63,13 @@ internal static class Program
     }
 
     internal static IAppScene SceneFor(AppOptions options) =>
-        options.Scene switch { "gallery" => new GalleryScene(), "dressup" => new DressUpScene(), _ => new DemoScene() };
+        options.Scene switch
+        {
+            "gallery" => new GalleryScene(),
+            "dressup" => new DressUpScene(),
+            "ads-test" => new AdsTestScene(),
+            _ => new DemoScene(),
+        };
 
     private static ScenarioCommands ScenarioCommandsFor(AppOptions options)
     {

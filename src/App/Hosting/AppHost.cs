@@ -1,6 +1,8 @@
 using Platform.Device;
 using Platform.Diagnostics;
+using DressUp.App.Sdks;
 using Platform.Engine;
+using Platform.Hosting;
 using Platform.Injection;
 using Platform.Storage;
 using Platform.Threading;
@@ -10,7 +12,8 @@ namespace DressUp.App.Hosting;
 /// <summary>
 /// The app from start to quit: the data folder with its settings store and log file, the device, the world with its
 /// seed, and the scene with its container. <see cref="Restart"/> quits as the app would and starts again on the same
-/// data folder, as a player reopening the app.
+/// data folder, as a player reopening the app. Every start gets fresh simulated ad networks and consent platform on
+/// the sandbox profile of the command line, stopped again with the app.
 /// </summary>
 public sealed class AppHost : IDisposable
 {
@@ -23,6 +26,8 @@ public sealed class AppHost : IDisposable
     private World? _world;
     private Container? _container;
     private SimulatedDevice? _device;
+    private SimulatedSdks? _sdks;
+    private FocusRelay? _focus;
     private bool? _internet;
 
     public AppHost(AppOptions options, IAppScene scene)
@@ -63,6 +68,9 @@ public sealed class AppHost : IDisposable
 
     public Container Container => _container ?? throw NotRunning();
 
+    /// <summary>The simulated networks and consent platform of this start.</summary>
+    public SimulatedSdks Sdks => _sdks ?? throw NotRunning();
+
     public Resources Resources { get; } = new();
 
     /// <summary>Hands work from other threads to the main thread; run once per frame by the scene's dispatcher component.</summary>
@@ -89,7 +97,34 @@ public sealed class AppHost : IDisposable
 
         _world = new World(Options.Seed);
         _world.ExceptionThrown += (e, where) => Log.Error("Exception in " + where + ": " + e);
+        // Captured, not read through the field: a network's late question after Stop finds the old device, not null.
+        var device = _device;
+        _sdks = new SimulatedSdks(SimulatedSdks.LoadProfile(Options.SandboxPath), _world, Dispatcher.Enqueue,
+            () => device.IsInternetReachable, Settings, stepped: Options.Headless || Options.ScenarioPath is not null);
         _container = SceneContext.Load(_world, _scene.Name, w => _scene.Build(w, this), Install);
+        PumpDispatcher(_world, _container);
+        if (_sdks.IsStepped) Persistent(_world, "SdkClock").AddComponent<SdkClock>().Drive(_sdks);
+        _focus = new FocusRelay(_container, _sdks.Admob);
+    }
+
+    /// <summary>The window's focus, polled by the front end once per frame; changes reach the app's services.</summary>
+    public void ReportFocus(bool focused) => _focus?.Report(focused);
+
+    /// <summary>
+    /// The networks and the device hand their work to <see cref="Dispatcher"/>; it must run every frame whatever
+    /// the scene is. A scene that binds the dispatcher's component runs it already and gets no second one.
+    /// </summary>
+    private void PumpDispatcher(World world, Container container)
+    {
+        if (container.TryResolve<MainThreadDispatcherComponent>(out var pump) && ReferenceEquals(pump.Dispatcher, Dispatcher)) return;
+        Persistent(world, "AppMainThreadDispatcher").AddComponent<MainThreadDispatcherComponent>().Dispatcher = Dispatcher;
+    }
+
+    private static GameObject Persistent(World world, string name)
+    {
+        var go = new GameObject(world, name);
+        world.DontDestroyOnLoad(go);
+        return go;
     }
 
     private void Install(ContainerBuilder builder)
@@ -105,6 +140,7 @@ public sealed class AppHost : IDisposable
         builder.Bind<Resources>().As<IResources>().FromInstance(Resources);
         builder.Bind<DataFolder>().FromInstance(DataFolder);
         builder.Bind<MainThreadDispatcher>().FromInstance(Dispatcher);
+        _sdks!.Bind(builder);
         _scene.Install(builder, this);
     }
 
@@ -113,6 +149,8 @@ public sealed class AppHost : IDisposable
     {
         if (!IsRunning) return;
         _internet = _device!.InternetOverride;
+        // First, so that no network notice is still on its way while the world and the store go.
+        _sdks!.Dispose();
         var world = _world!;
         world.LoadScene("Closed", _ => { });
         var persistent = new List<GameObject>(world.PersistentScene.RootObjects);
@@ -126,6 +164,8 @@ public sealed class AppHost : IDisposable
         _settings = null;
         _echo = null;
         _device = null;
+        _sdks = null;
+        _focus = null;
     }
 
     public void Restart()

@@ -18,8 +18,11 @@ public sealed record AppOptions
     /// <summary>Where relative scenario file names point; the current folder by default.</summary>
     public string OutDir { get; init; } = ".";
 
-    /// <summary>The scene to start with: "dressup" (the game), "demo" or "gallery".</summary>
+    /// <summary>The scene to start with: "dressup" (the game), "demo", "gallery" or "ads-test".</summary>
     public string Scene { get; init; } = "dressup";
+
+    /// <summary>The sandbox profile of the simulated networks; null for the built-in default.</summary>
+    public string? SandboxPath { get; init; }
 
     /// <summary>Print the wardrobe report and exit.</summary>
     public bool WardrobeReport { get; init; }

@@ -22,7 +22,8 @@ public static class CommandLine
         new("--seed", "N", "seed of the game's random generator (an integer; default 0)"),
         new("--out", "DIR", "folder for the scenario's screenshots and reports (default: the current folder)"),
         new("--wardrobe-report", null, "print counts of the packaged wardrobe as JSON and exit"),
-        new("--scene", "NAME", "scene to start with: dressup (the game, default), demo or gallery"),
+        new("--scene", "NAME", "scene to start with: dressup (the game, default), demo, gallery or ads-test"),
+        new("--sandbox", "FILE", "sandbox profile (JSON) of the simulated ad networks and consent platform; default: every network fills, no consent needed"),
         new("--monkey", "SECONDS", "headless soak: random play for SECONDS of game time with invariant checks; exit 0 when all held"),
     ];
 
@@ -70,12 +71,13 @@ public static class CommandLine
                 case "--headless": options = options with { Headless = true }; break;
                 case "--scenario": options = options with { ScenarioPath = value }; break;
                 case "--data-dir": options = options with { DataDir = value }; break;
+                case "--sandbox": options = options with { SandboxPath = value }; break;
                 case "--out": options = options with { OutDir = value! }; break;
                 case "--wardrobe-report": options = options with { WardrobeReport = true }; break;
                 case "--scene":
-                    if (value is not ("demo" or "gallery" or "dressup"))
+                    if (value is not ("demo" or "gallery" or "dressup" or "ads-test"))
                     {
-                        error = "unknown scene '" + value + "'; known: demo, gallery, dressup";
+                        error = "unknown scene '" + value + "'; known: demo, gallery, dressup, ads-test";
                         return null;
                     }
                     options = options with { Scene = value };

@@ -1,11 +1,14 @@
 using Platform.Hosting;
 using Platform.Rendering;
+using Raylib_cs;
 
 namespace DressUp.App.Hosting;
 
 /// <summary>
 /// The native window. Played by a person, it runs on the real clock with the mouse and keyboard; playing a script,
-/// it steps fixed frames with scripted input, and still draws every frame.
+/// it steps fixed frames with scripted input, and still draws every frame. Played by a person, the window's focus is
+/// read once per frame and its changes told to the app; a script's run does not depend on which window the desktop
+/// happens to focus.
 /// </summary>
 public sealed class WindowFrontEnd : IFrontEnd
 {
@@ -48,7 +51,12 @@ public sealed class WindowFrontEnd : IFrontEnd
             : new WindowRunner(host.World, _window, renderer);
     }
 
-    public void RunFrame() => (_runner ?? throw new InvalidOperationException("no app attached")).RunFrame();
+    public void RunFrame()
+    {
+        var runner = _runner ?? throw new InvalidOperationException("no app attached");
+        if (!_scripted) _host!.ReportFocus(Raylib.IsWindowFocused());
+        runner.RunFrame();
+    }
 
     /// <summary>Plays until the window is closed or the game asks to quit.</summary>
     public void RunUntilClosed()

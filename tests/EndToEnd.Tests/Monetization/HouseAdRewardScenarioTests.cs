@@ -24,11 +24,18 @@ public sealed class HouseAdRewardScenarioTests
         expect setting ads_test_rewards 1
         """;
 
+    public const string NoFillSandbox = """
+        { "networks": { "admob": { "Reward": { "fill": 0 } }, "unityads": { "Reward": { "fill": 0 } }, "kidoz": { "Reward": { "fill": 0 } } } }
+        """;
+
     [Fact]
     public void A_house_ad_reward_window_grants_the_reward_when_closed_after_its_bar_and_not_when_skipped()
     {
         using var run = new AppRun();
-        var options = new AppOptions { Headless = true, Device = "phone", DataDir = run.DataDir, OutDir = run.OutDir };
+        // No network fills, so the house ads serve every request whenever the priority list arrives.
+        var sandbox = Path.Combine(run.Folder, "no-fill.json");
+        File.WriteAllText(sandbox, NoFillSandbox);
+        var options = new AppOptions { Headless = true, Device = "phone", DataDir = run.DataDir, OutDir = run.OutDir, SandboxPath = sandbox };
         using var host = new AppHost(options, new AdsTestScene());
         using var frontEnd = new HeadlessFrontEnd();
         var errors = new StringWriter();
