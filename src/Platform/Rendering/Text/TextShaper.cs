@@ -108,7 +108,8 @@ internal sealed class TextShaper
         var advances = new float[length];
         foreach ((int runStart, int runLength, SKTypeface face) in runs)
         {
-            SKShaper.Result shaped = ShapeRun(text, runStart, runLength, face, style, out _);
+            SKShaper.Result shaped = ShapeRun(text, runStart, runLength, face, style, out SKFont font);
+            font.Dispose();
             uint[] clusters = shaped.Clusters;
             SKPoint[] points = shaped.Points;
             for (int g = 0; g < points.Length; g++)
