@@ -112,9 +112,19 @@ public sealed class RectTransform : Component, IScreenBounds
             ownRect = canvas.RootRect;
             return;
         }
-        var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
-        var parentRect = parent is null ? default : parent.Rect;
-        RectLayout.Resolve(parentRect, anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, out pivotPosition, out ownRect);
+        RectLayout.Resolve(ParentRect(), anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, out pivotPosition, out ownRect);
+    }
+
+    /// <summary>The rectangle this element is placed in: as the layout pass does, plain groups pass their parent's on.</summary>
+    private UiRect ParentRect()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (go.GetComponent<RectTransform>() is { } parent) return parent.Rect;
+            if (go.GetComponent<Canvas>() is { IsRoot: true } canvas) return canvas.RootRect;
+        }
+        return default;
     }
 
     /// <summary>One step of the top-down layout pass: the parent's rectangle is already known.</summary>

@@ -71,6 +71,28 @@ public sealed class LayoutTests
         Assert.Equal(new Vector2(250f, 125f), corner.LocalToScreen(corner.Rect.Max));
     }
 
+    [Fact]
+    public void AnElementUnderAPlainGroupIsPlacedInTheGroupsParentAlikeByLayoutAndByItsOwnQueries()
+    {
+        var kit = new SceneKit(400, 300);
+        var canvas = kit.AddCanvas();
+        var group = new Platform.Engine.GameObject(kit.World, "group"); // no rectangle of its own
+        group.Transform.SetParent(canvas.Transform, keepWorldPlacement: false);
+        var corner = new Platform.Engine.GameObject(kit.World, "corner");
+        corner.Transform.SetParent(group.Transform, keepWorldPlacement: false);
+        var rect = corner.AddComponent<RectTransform>();
+        rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.One;
+        rect.sizeDelta = new Vector2(10f, 10f);
+
+        Platform.UI.Canvas.ForceUpdateCanvases(kit.World);
+        var laidOut = corner.Transform.LocalPosition;
+
+        Assert.Equal(new Vector2(200f, 150f), laidOut);
+        Assert.True(rect.TryGetScreenBounds(out var x, out var y, out var w, out var h));
+        Assert.Equal((390f, 0f, 10f, 10f), (x, y, w, h));
+        Assert.Equal(laidOut, corner.Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData(ScreenMatchMode.MatchWidthOrHeight, 0f, 1920f, 1080f, 1.5f)]
     [InlineData(ScreenMatchMode.MatchWidthOrHeight, 1f, 1920f, 1080f, 1.8f)]
