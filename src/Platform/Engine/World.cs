@@ -296,10 +296,14 @@ public sealed partial class World
 
     private void RunDestroys()
     {
-        for (var i = 0; i < _destroyComponents.Count; i++) DestroyComponentNow(_destroyComponents[i]);
-        _destroyComponents.Clear();
-        for (var i = 0; i < _destroyObjects.Count; i++) DestroyNow(_destroyObjects[i]);
-        _destroyObjects.Clear();
+        // An OnDestroy may ask for more destroys; they belong to this frame too.
+        while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
+        {
+            for (var i = 0; i < _destroyComponents.Count; i++) DestroyComponentNow(_destroyComponents[i]);
+            _destroyComponents.Clear();
+            for (var i = 0; i < _destroyObjects.Count; i++) DestroyNow(_destroyObjects[i]);
+            _destroyObjects.Clear();
+        }
     }
 
     private void DestroyNow(GameObject go)

@@ -52,6 +52,39 @@ public sealed class LifecycleTests
         Assert.Null(world.Find("a"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroy_asked_for_by_an_OnDestroy_takes_effect_at_the_end_of_the_same_frame(bool wholeObject)
+    {
+        var world = new World();
+        var log = new List<string>();
+        var other = Add(new GameObject(world, "b"), log, "b");
+        var dying = new GameObject(world, "a").AddComponent<DestroysOnDestroy>();
+        dying.target = other;
+        dying.wholeObject = wholeObject;
+        world.Step(1 / 60.0);
+
+        log.Clear();
+        world.Destroy(dying.GameObject);
+        world.Step(2 / 60.0);
+
+        Assert.Equal(new[] { "b:Update", "b:Late", "b:Disable", "b:Destroy" }, log);
+        Assert.False(other.IsAlive);
+    }
+
+    private sealed class DestroysOnDestroy : Component
+    {
+        public Component? target;
+        public bool wholeObject;
+
+        protected internal override void OnDestroy()
+        {
+            if (wholeObject) World.Destroy(target!.GameObject);
+            else World.Destroy(target);
+        }
+    }
+
     [Fact]
     public void Deactivating_a_parent_disables_children_and_reactivating_enables_them_without_a_second_awake()
     {
