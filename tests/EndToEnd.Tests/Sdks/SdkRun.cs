@@ -53,20 +53,20 @@ internal sealed class SdkRun : IDisposable
     }
 
     public void Dispose() => _run.Dispose();
+}
 
-    /// <summary>An address the list is never fetched from: it is refused at once and the built-in copy applies.</summary>
-    private sealed class BuiltInPriorityScene(IAppScene inner) : IAppScene
+/// <summary>An address the list is never fetched from: it is refused at once and the built-in copy applies.</summary>
+internal sealed class BuiltInPriorityScene(IAppScene inner) : IAppScene
+{
+    public string Name => inner.Name;
+
+    public void Build(World world, AppHost host)
     {
-        public string Name => inner.Name;
-
-        public void Build(World world, AppHost host)
-        {
-            inner.Build(world, host);
-            world.FindObjectOfType<BootStrapInstaller>(includeInactive: true)!.remotePriorityServer = "built-in:";
-        }
-
-        public void Install(ContainerBuilder builder, AppHost host) => inner.Install(builder, host);
-
-        public IFrameRenderer CreateRenderer(AppHost host, IRenderBackend backend) => inner.CreateRenderer(host, backend);
+        inner.Build(world, host);
+        world.FindObjectOfType<BootStrapInstaller>(includeInactive: true)!.remotePriorityServer = "built-in:";
     }
+
+    public void Install(ContainerBuilder builder, AppHost host) => inner.Install(builder, host);
+
+    public IFrameRenderer CreateRenderer(AppHost host, IRenderBackend backend) => inner.CreateRenderer(host, backend);
 }

@@ -32,7 +32,8 @@ public sealed class UiSdkPresenter : ISdkPresenter
         ArgumentNullException.ThrowIfNull(ad);
         ArgumentNullException.ThrowIfNull(onFinished);
         var root = UiBuilder.Fill("SdkAd", Overlay());
-        UiBuilder.Panel(root, new Color(40, 24, 56, 235));
+        // Opaque: a full-screen ad hides the game entirely, as the real ones do.
+        UiBuilder.Panel(root, new Color(40, 24, 56, 255));
         var screen = root.GameObject.AddComponent<SdkAdScreen>();
 
         UiBuilder.Label(UiBuilder.Rect("SdkAdNetwork", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(900f, 90f)),
