@@ -28,7 +28,8 @@ public sealed class HouseAdRewardScenarioTests
         { "networks": { "admob": { "Reward": { "fill": 0 } }, "unityads": { "Reward": { "fill": 0 } }, "kidoz": { "Reward": { "fill": 0 } } } }
         """;
 
-    [Fact]
+    // The web-portal build has no house ads.
+    [EndToEnd.Tests.Sdks.GooglePlayFact]
     public void A_house_ad_reward_window_grants_the_reward_when_closed_after_its_bar_and_not_when_skipped()
     {
         using var run = new AppRun();

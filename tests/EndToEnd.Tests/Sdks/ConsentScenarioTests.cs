@@ -11,7 +11,7 @@ public sealed class ConsentScenarioTests : IDisposable
     /// AdMob waits for consent; once given, it starts. The answer is the player's: a restart asks no more and
     /// starts AdMob again, on the new start's own SDK (the old one has started once already).
     /// </summary>
-    [Fact]
+    [GooglePlayFact]
     public void Where_consent_is_needed_the_first_start_shows_the_form_and_after_accepting_a_restart_does_not()
     {
         const string scenario = """
@@ -34,7 +34,7 @@ public sealed class ConsentScenarioTests : IDisposable
         Assert.True(exit == 0, errors);
     }
 
-    [Theory]
+    [GooglePlayTheory]
     [InlineData("missing", "Sandbox profile: cannot read")]
     [InlineData("{ not json", "Sandbox profile: the document cannot be read")]
     public void A_sandbox_file_that_cannot_be_used_is_an_error_line_and_the_default_profile_applies(string kind, string errorLine)

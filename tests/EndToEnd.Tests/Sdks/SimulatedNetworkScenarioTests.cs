@@ -11,7 +11,7 @@ public sealed class SimulatedNetworkScenarioTests : IDisposable
     /// The device's own reachability is the test machine's; the scenario switches it on. The networks start and
     /// load within 3 s; AdMob's rewarded test ad counts down 5 s before it may be closed.
     /// </summary>
-    [Fact]
+    [GooglePlayFact]
     public void An_admob_rewarded_test_ad_grants_the_reward_when_closed_after_its_countdown_and_not_when_skipped()
     {
         const string scenario = """
@@ -42,7 +42,7 @@ public sealed class SimulatedNetworkScenarioTests : IDisposable
         Assert.True(exit == 0, errors);
     }
 
-    [Fact]
+    [GooglePlayFact]
     public void Where_admob_never_fills_the_next_network_of_the_priority_list_serves()
     {
         const string scenario = """
@@ -63,7 +63,7 @@ public sealed class SimulatedNetworkScenarioTests : IDisposable
     }
 
     /// <summary>House ads rank last and are always used, so this holds whether or not the priority list has arrived.</summary>
-    [Fact]
+    [GooglePlayFact]
     public void Where_every_network_fails_the_house_ad_serves_and_may_be_closed_after_10_s()
     {
         const string scenario = """

@@ -1,7 +1,6 @@
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Monetization;
-using EndToEnd.Tests.Monetization;
 using SkiaSharp;
 
 namespace EndToEnd.Tests.Sdks;
@@ -9,7 +8,7 @@ namespace EndToEnd.Tests.Sdks;
 public sealed class TestAdLookTests
 {
     /// <summary>The simulated network's rewarded ad, drawn in a real window, hides the game entirely.</summary>
-    [DisplayFact]
+    [GooglePlayFact(NeedsDisplay = true)]
     public void A_running_test_ad_covers_the_game()
     {
         using var run = new AppRun();
