@@ -10,8 +10,8 @@ public sealed class DressUpScenarioTests : IDisposable
     private const string Shirt = "Tops_1_tab/Tshirt_1_01";
     private const string Undershirt = "Tops_1_tab/Undershirt_1_01";
 
-    // The T-shirt's middle on the 1280 × 720 desktop screen once the camera frames girl 1's tops.
-    private const string TapOnShirt = "tapat 719 259";
+    // Wherever the camera and the panels leave the worn T-shirt, the tap lands on it.
+    private const string TapOnShirt = "tap worn " + Shirt;
 
     private readonly AppRun _run = new();
 
@@ -78,6 +78,21 @@ public sealed class DressUpScenarioTests : IDisposable
     [MemberData(nameof(Scenarios))]
     public void Scenario_passes(string what, string script)
     {
+        var exit = Run(script, out var errors);
+        Assert.True(exit == 0, what + ": " + errors);
+    }
+
+    [Fact]
+    public void A_tap_on_an_item_that_is_not_worn_fails_the_line_and_says_so()
+    {
+        var exit = Run("wait 1\n" + TapOnShirt + "\n", out var errors);
+
+        Assert.Equal(1, exit);
+        Assert.Equal("line 2: tap worn " + Shirt + ": " + Shirt + " is not worn", errors.TrimEnd());
+    }
+
+    private int Run(string script, out string errors)
+    {
         var options = new AppOptions
         {
             Headless = true,
@@ -86,9 +101,10 @@ public sealed class DressUpScenarioTests : IDisposable
             DataDir = _run.DataDir,
             OutDir = _run.OutDir,
         };
-        var errors = new StringWriter();
-        var exit = Program.Run(options, errors);
-        Assert.True(exit == 0, what + ": " + errors);
+        var writer = new StringWriter();
+        var exit = Program.Run(options, writer);
+        errors = writer.ToString();
+        return exit;
     }
 
     public void Dispose() => _run.Dispose();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DressUp;
+using DressUp.Animations;
 using DressUp.App.Hosting;
 using DressUp.Contest;
 using DressUp.Links;
@@ -12,9 +13,11 @@ using Platform.UI;
 namespace DressUp.App.Scenes.DressUp;
 
 /// <summary>
-/// The interface of the dress-up screen: the girl button and the tab column on the left, the item row along the
-/// bottom, the reset, screenshot and music buttons down the right edge with the done button above the item row,
-/// the three link buttons along the top, and the take-off question, the screenshot popup and the help window.
+/// The interface of the dress-up screen, kept inside the screen's safe area: the tab column with its arrows down the
+/// left edge, the item row with its arrows along the bottom, and two button columns down the right edge (the girl
+/// button and the three link buttons inside, screenshot, music, reset and the done button outside). The doll is
+/// framed in the free middle, which no button covers. The take-off question, the screenshot popup and the help
+/// window cover the whole screen.
 /// </summary>
 internal sealed class DressUpLayout
 {
@@ -22,11 +25,19 @@ internal sealed class DressUpLayout
     private const float G = DressUpScene.Gap;
     private const float Step = B + G;
 
+    // The right columns share the height above the item row among four buttons each.
+    private const float ColumnGap = DressUpScene.ColumnGap;
+    private const float ColumnStep = B + ColumnGap;
+
+    /// <summary>Panel backgrounds reach this far past the safe area, so that no world shows between them and the screen's edges.</summary>
+    private const float Bleed = 600f;
+
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color PanelColor = new(255, 240, 250, 225);
+    private static readonly Color PanelColor = new(255, 240, 250);
 
     private readonly World _world;
     private readonly UiKit _ui;
@@ -34,6 +45,7 @@ internal sealed class DressUpLayout
 
     private Button _reset = null!, _moreGames = null!, _rate = null!, _privacy = null!, _yes = null!, _no = null!;
     private Button _closeScreenshot = null!, _done = null!, _closeHelp = null!;
+    private Button _tabsUp = null!, _tabsDown = null!, _itemsLeft = null!, _itemsRight = null!;
     private ScreenPopupLocalize _popupLocalize = null!;
     private PrivacyPolicy _privacyPolicy = null!;
 
@@ -51,7 +63,6 @@ internal sealed class DressUpLayout
     public GameObject PopupUnequipQ { get; private set; } = null!;
     public Image ItemToUnequip { get; private set; } = null!;
     public Minigame_CheckRating_UI ContestScreen { get; private set; } = null!;
-    public List<GameObject> SafeLeft { get; } = [];
 
     public void Build(WardrobeManifest manifest)
     {
@@ -60,63 +71,99 @@ internal sealed class DressUpLayout
         canvasObject.AddComponent(new CanvasScaler { referenceResolution = DressUpScene.ReferenceResolution, matchWidthOrHeight = 1f });
         canvasObject.AddComponent<RectTransform>();
         var root = canvasObject.Transform;
+        // The buttons live in the safe area; the popups' veils cover the whole screen.
+        var safe = _ui.Stretched(SafeArea.SafeAreaChildName, root).Transform;
+        canvasObject.AddComponent<SafeArea>();
 
-        CycleButton = _ui.Button("BtnCycleItemGroupList", root, TopLeft, new Vector2(DressUpScene.TabColumnWidth / 2, -(G + B / 2)), B,
-            "UI/Dress/tab_bg_selected.svg", manifest.girls[0].icon, 0.8f);
-        SafeLeft.Add(CycleButton.GameObject);
-        TabColumn(root);
-        ItemRow(root);
+        TabColumn(safe);
+        ItemRow(safe);
+        RightColumns(safe, manifest);
 
-        _reset = _ui.Button("BtnReset", root, TopRight, new Vector2(-(G + B / 2), -(G + B / 2)), B, "UI/Buttons/btn_reset.svg", null);
-        var screenshot = _ui.Button("BtnScreenshot", root, TopRight, new Vector2(-(G + B / 2), -(G + B / 2) - Step), B, "UI/Buttons/btn_screenshot.svg", null);
-        screenshot.GameObject.AddComponent<ScreenshotButton>();
-        MusicButton = _ui.Button("BtnMusic", root, TopRight, new Vector2(-(G + B / 2), -(G + B / 2) - 2 * Step), B, "UI/Buttons/btn_music_on.svg", null);
-        _moreGames = _ui.Button("BtnMoreGames", root, TopRight, new Vector2(-(G + B / 2) - Step, -(G + B / 2)), B, "UI/Buttons/btn_more_games.svg", null);
-        _rate = _ui.Button("BtnRate", root, TopRight, new Vector2(-(G + B / 2) - 2 * Step, -(G + B / 2)), B, "UI/Buttons/btn_rate.svg", null);
-        _privacy = _ui.Button("BtnPrivacy", root, TopRight, new Vector2(-(G + B / 2) - 3 * Step, -(G + B / 2)), B, "UI/Buttons/btn_privacy.svg", null);
-        _privacyPolicy = _privacy.GameObject.AddComponent<PrivacyPolicy>();
-
-        DoneButton(root);
+        DoneButton(safe);
         new GameObject(_world, "ScreenshotManager").AddComponent<ScreenshotManager>();
         UnequipQuestion(root);
         ScreenshotPopup(root);
         HelpWindow(root, manifest);
     }
 
-    private void TabColumn(Transform root)
+    private void TabColumn(Transform safe)
     {
-        var top = G + B + G;
-        var bottom = DressUpScene.ItemRowHeight;
-        var view = _ui.Rect("ScrollRectItemGroups", root, Vector2.Zero, new Vector2(DressUpScene.TabColumnWidth / 2, (bottom - top) / 2),
-            new Vector2(DressUpScene.TabColumnWidth, -(top + bottom)));
-        view.anchorMax = new Vector2(0f, 1f);
-        _ui.Image(view, null, PanelColor, preserveAspect: false);
+        var width = DressUpScene.TabColumnWidth;
+        var background = _ui.Span("TabColumnPanel", safe, BottomLeft, TopLeft, new Vector2(-Bleed, -Bleed), new Vector2(width, Bleed));
+        _ui.Image(background, null, PanelColor, raycast: true, preserveAspect: false);
+
+        _tabsUp = _ui.Button("BtnScrollUpItemGroups", safe, TopLeft, new Vector2(width / 2, -(G + B / 2)), B, "UI/Dress/arrow_up.svg", null);
+        _tabsDown = _ui.Button("BtnScrollDownItemGroups", safe, BottomLeft, new Vector2(width / 2, G + B / 2), B, "UI/Dress/arrow_down.svg", null);
+
+        // Between the arrows; the view's own image (clear) catches drags that start between tabs.
+        var end = G + B + G / 2;
+        var view = _ui.Span("ScrollRectItemGroups", safe, BottomLeft, TopLeft, new Vector2(0f, end), new Vector2(width, -end));
+        _ui.Image(view, null, Color.Transparent, preserveAspect: false);
         view.GameObject.AddComponent<RectMask2D>();
         var content = _ui.Rect("PanelItemGroups", view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
-        var scroll = view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = false, vertical = true });
-        _ = scroll;
+        view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = false, vertical = true });
         for (var i = 0; i < 2; i++)
-            _ui.Button("BtnItemGroup" + i, content.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -(G + B / 2) - i * Step), B, "UI/Dress/tab_bg.svg", "UI/TabIcons/icon_tshirt.svg", 0.7f);
-        SafeLeft.Add(view.GameObject);
+            _ui.Button("BtnItemGroup" + i, content.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -(G / 2 + B / 2) - i * Step), B, "UI/Dress/tab_bg.svg", "UI/TabIcons/icon_tshirt.svg", 0.7f);
     }
 
-    private void ItemRow(Transform root)
+    private void ItemRow(Transform safe)
     {
         var height = DressUpScene.ItemRowHeight;
         var left = DressUpScene.TabColumnWidth;
-        var view = _ui.Rect("ScrollRectItems", root, Vector2.Zero, new Vector2(left / 2, height / 2), new Vector2(-left, height));
-        view.anchorMax = new Vector2(1f, 0f);
-        _ui.Image(view, null, PanelColor, preserveAspect: false);
+        var background = _ui.Span("ItemRowPanel", safe, BottomLeft, BottomRight, new Vector2(left, -Bleed), new Vector2(Bleed, height));
+        _ui.Image(background, null, PanelColor, raycast: true, preserveAspect: false);
+
+        _itemsLeft = _ui.Button("BtnScrollLeftItems", safe, BottomLeft, new Vector2(left + G + B / 2, height / 2), B, "UI/Dress/arrow_left.svg", null);
+        _itemsRight = _ui.Button("BtnScrollRightItems", safe, BottomRight, new Vector2(-(G + B / 2), height / 2), B, "UI/Dress/arrow_right.svg", null);
+
+        var start = left + G + B + G / 2;
+        var end = G + B + G / 2;
+        var view = _ui.Span("ScrollRectItems", safe, BottomLeft, BottomRight, new Vector2(start, 0f), new Vector2(-end, height));
+        _ui.Image(view, null, Color.Transparent, preserveAspect: false);
         view.GameObject.AddComponent<RectMask2D>();
         var content = _ui.Rect("PanelItems", view.Transform, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 0.5f));
         view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = true, vertical = false });
         for (var i = 0; i < 2; i++)
-            _ui.Button("BtnItem" + i, content.Transform, new Vector2(0f, 0.5f), new Vector2(G + B / 2 + i * Step, 0f), B, "UI/Dress/item_bg.svg", "", 0.82f);
+            _ui.Button("BtnItem" + i, content.Transform, new Vector2(0f, 0.5f), new Vector2(G / 2 + B / 2 + i * Step, 0f), B, "UI/Dress/item_bg.svg", "", 0.82f);
     }
+
+    /// <summary>Outer column: screenshot, music, reset, then the done button above the item row. Inner column: the girl button and the links.</summary>
+    private void RightColumns(Transform safe, WardrobeManifest manifest)
+    {
+        var outer = -(G + B / 2);
+        var inner = outer - Step;
+        float Row(int i) => -(ColumnGap + B / 2) - i * ColumnStep;
+
+        var background = _ui.Span("ButtonColumnsPanel", safe, BottomRight, TopRight,
+            new Vector2(-DressUpScene.ButtonColumnsWidth, DressUpScene.ItemRowHeight), new Vector2(Bleed, Bleed));
+        _ui.Image(background, null, PanelColor, raycast: true, preserveAspect: false);
+
+        var screenshot = _ui.Button("BtnScreenshot", safe, TopRight, new Vector2(outer, Row(0)), B, "UI/Buttons/btn_screenshot.svg", null);
+        screenshot.GameObject.AddComponent<ScreenshotButton>();
+        MusicButton = _ui.Button("BtnMusic", safe, TopRight, new Vector2(outer, Row(1)), B, "UI/Buttons/btn_music_on.svg", null);
+        _reset = _ui.Button("BtnReset", safe, TopRight, new Vector2(outer, Row(2)), B, "UI/Buttons/btn_reset.svg", null);
+
+        CycleButton = _ui.Button("BtnCycleItemGroupList", safe, TopRight, new Vector2(inner, Row(0)), B,
+            "UI/Dress/tab_bg_selected.svg", manifest.girls[0].icon, 0.8f);
+        _moreGames = _ui.Button("BtnMoreGames", safe, TopRight, new Vector2(inner, Row(1)), B, "UI/Buttons/btn_more_games.svg", null);
+        _rate = _ui.Button("BtnRate", safe, TopRight, new Vector2(inner, Row(2)), B, "UI/Buttons/btn_rate.svg", null);
+        _privacy = _ui.Button("BtnPrivacy", safe, TopRight, new Vector2(inner, Row(3)), B, "UI/Buttons/btn_privacy.svg", null);
+        _privacyPolicy = _privacy.GameObject.AddComponent<PrivacyPolicy>();
+    }
+
+    /// <summary>The music button shows its off picture while the music is off, not only a darker tint.</summary>
+    public void MusicButtonLook(Music music) =>
+        MusicButton.GameObject.AddComponent(new MusicButtonLook
+        {
+            music = music,
+            image = MusicButton.GetComponent<Image>(),
+            onSprite = _ui.Picture("UI/Buttons/btn_music_on.svg"),
+            offSprite = _ui.Picture("UI/Buttons/btn_music_off.svg"),
+        });
 
     private void DoneButton(Transform root)
     {
-        var parent = _ui.Rect("DoneButtonParent", root, BottomRight, new Vector2(-(G + B / 2), DressUpScene.ItemRowHeight + G / 2 + B / 2), new Vector2(B, B));
+        var parent = _ui.Rect("DoneButtonParent", root, BottomRight, new Vector2(-(G + B / 2), DressUpScene.ItemRowHeight + ColumnGap + B / 2), new Vector2(B, B));
         _done = _ui.Button("BtnDone", parent.Transform, Centre, Vector2.Zero, B, "UI/Contest/done_base.svg", null);
         var fillRect = _ui.Rect("DoneFill", _done.Transform, Centre, Vector2.Zero, new Vector2(B, B));
         var fill = _ui.Image(fillRect, "UI/Contest/done_fill.svg", raycast: false);
@@ -218,6 +265,10 @@ internal sealed class DressUpLayout
         _no.onClick.AddListener(screen.OnUnequipNo);
         _closeScreenshot.onClick.AddListener(_popupLocalize.CloseScreenshotStatusPopup);
         _done.onClick.AddListener(scorekeeper.OnClick_DoneButton);
+        _tabsUp.onClick.AddListener(screen.ScrollUpItemGroupsList);
+        _tabsDown.onClick.AddListener(screen.ScrollDownItemGroupsList);
+        _itemsLeft.onClick.AddListener(screen.ScrollLeftItemsList);
+        _itemsRight.onClick.AddListener(screen.ScrollRightItemsList);
         var help = ContestScreen.helpWindow!;
         _closeHelp.onClick.AddListener(() => help.SetActive(false));
     }

@@ -8,7 +8,7 @@ namespace DressUp.App.Scenes.DressUp;
 
 /// <summary>
 /// The dress-up screen's part of the scenario runner: the <c>worn</c>, <c>wardrobe</c> and <c>contest</c> sections of the
-/// state report, and the commands <c>expect worn ID</c> and <c>expect notworn ID</c>.
+/// state report, and the commands <c>expect worn ID</c>, <c>expect notworn ID</c> and <c>tap worn ID</c>.
 /// </summary>
 public static class DressUpReport
 {
@@ -34,6 +34,18 @@ public static class DressUpReport
         ArgumentNullException.ThrowIfNull(commands);
         commands.Register("expect worn", line => ExpectWorn(line, true));
         commands.Register("expect notworn", line => ExpectWorn(line, false));
+        commands.Register("tap worn", TapWorn);
+    }
+
+    /// <summary>Taps the worn item ID on the doll, where it is the frontmost item and no interface element covers it.</summary>
+    private static ScenarioStep TapWorn(ScenarioLine line)
+    {
+        var id = ScenarioCommands.RestOrFail(line, 0, "tap worn ID");
+        return context =>
+        {
+            var at = WornItemFinder.TapPoint(context.World, id);
+            context.Tap(at);
+        };
     }
 
     private static ScenarioStep ExpectWorn(ScenarioLine line, bool worn)

@@ -25,7 +25,7 @@ namespace DressUp.App.Scenes.DressUp;
 
 /// <summary>
 /// The dress-up scene, authored from the wardrobe manifest: the five girls on one doll, their wardrobes with tabs
-/// framed by camera markers, the panels at the bottom and left, the buttons along the top, the popups, the contest's
+/// framed by camera markers, the panels at the bottom and left, the button columns on the right, the popups, the contest's
 /// scorekeeper with the done button and help window, and the music.
 /// </summary>
 public sealed class DressUpScene : IAppScene
@@ -40,7 +40,11 @@ public sealed class DressUpScene : IAppScene
     public const float ItemRowHeight = ButtonSize + 2 * Gap;
     public const float TabColumnWidth = ButtonSize + 2 * Gap;
 
-    private static readonly Color PanelColor = new(255, 240, 250, 215);
+    /// <summary>The two button columns down the right edge.</summary>
+    public const float ButtonColumnsWidth = 2 * ButtonSize + 3 * Gap;
+
+    /// <summary>Between the buttons of a right column: four of them share the height above the item row.</summary>
+    public const float ColumnGap = 16f;
 
     public string Name => "DressUp";
 
@@ -59,9 +63,16 @@ public sealed class DressUpScene : IAppScene
         GameSettings.Store = host.Settings;
         WebLinks.Device = host.Device;
 
-        // The framed part sits in the middle of what the panels leave free: above the item row, right of the tab column.
+        // The framed part sits in the middle of what the panels leave free: above the item row, between the tab
+        // column and the button columns, inside the safe area. The shift is per unit of camera size.
         var canvasHeight = ReferenceResolution.Y;
-        var frameShift = new Vector2(TabColumnWidth / canvasHeight, ItemRowHeight / canvasHeight);
+        var safeArea = host.Device.SafeArea;
+        var toCanvas = host.ScreenHeight > 0 ? canvasHeight / host.ScreenHeight : 1f;
+        var insetLeft = safeArea.X * toCanvas;
+        var insetRight = (host.ScreenWidth - safeArea.X - safeArea.Width) * toCanvas;
+        var frameShift = new Vector2(
+            (TabColumnWidth + insetLeft - ButtonColumnsWidth - insetRight) / canvasHeight,
+            ItemRowHeight / canvasHeight);
         var wardrobe = new WardrobeAuthoring(world, manifest, UiPicture, frameShift);
         var itemPictures = pictures is null
             ? (ISpriteAssets)new NoPictures()
@@ -96,7 +107,8 @@ public sealed class DressUpScene : IAppScene
             musicSource.Play();
         }
         music.AddComponent(new AudioS { musicAudio = musicSource });
-        music.AddComponent(new Music { soundBtnImage = layout.MusicButton.GetComponent<Image>() });
+        var musicSwitch = (Music)music.AddComponent(new Music { soundBtnImage = layout.MusicButton.GetComponent<Image>() });
+        layout.MusicButtonLook(musicSwitch);
         layout.MusicButton.onClick.AddListener(() => Music.Instance?.BtnSound());
 
         var screenObject = new GameObject(world, "GameDressUp") { Tag = Camera.MainCameraTag };
@@ -113,7 +125,8 @@ public sealed class DressUpScene : IAppScene
             popupScreenshot = layout.PopupScreenshot,
             popupUnequipQ = layout.PopupUnequipQ,
             imgItemToUnequip = layout.ItemToUnequip,
-            buttonSafeLeft = layout.SafeLeft.ToArray(),
+            // The canvas keeps every button inside the safe area itself; a further shift would move them twice.
+            buttonSafeLeft = [],
             buttonSafeRight = [],
             cameraTransitionDurationSec = 0.45f,
         });

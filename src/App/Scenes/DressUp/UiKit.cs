@@ -36,6 +36,16 @@ internal sealed class UiKit
         return rect;
     }
 
+    /// <summary>A rectangle between two anchors of its parent, with offsets from them (lower-left and upper-right corners).</summary>
+    public RectTransform Span(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var rect = Rect(name, parent, anchorMin, Vector2.Zero, Vector2.Zero);
+        rect.anchorMax = anchorMax;
+        rect.OffsetMin = offsetMin;
+        rect.OffsetMax = offsetMax;
+        return rect;
+    }
+
     /// <summary>A rectangle that covers its parent.</summary>
     public RectTransform Stretched(string name, Transform parent)
     {
