@@ -101,6 +101,29 @@ public sealed class ItemButtonTests : DressUpScreenFixture
         Assert.Equal(1, Scorekeeper.oneDollItems[1].shoesCat.totalItemsCount);
     }
 
+    // At rest the tab column (taller than wide) is at its top, 1, and the item row (wider than tall) at its start, 0.
+    [Theory]
+    [InlineData(nameof(GameDressUp.ScrollUpItemGroupsList), true, 0f, -500f)]
+    [InlineData(nameof(GameDressUp.ScrollDownItemGroupsList), true, 0f, 500f)]
+    [InlineData(nameof(GameDressUp.ScrollLeftItemGroupsList), true, 500f, 0f)]
+    [InlineData(nameof(GameDressUp.ScrollRightItemGroupsList), true, -500f, 0f)]
+    [InlineData(nameof(GameDressUp.ScrollUpItemsList), false, 0f, -500f)]
+    [InlineData(nameof(GameDressUp.ScrollDownItemsList), false, 0f, 500f)]
+    [InlineData(nameof(GameDressUp.ScrollLeftItemsList), false, 500f, 0f)]
+    [InlineData(nameof(GameDressUp.ScrollRightItemsList), false, -500f, 0f)]
+    public void An_arrow_moves_its_view_just_inside_the_end_it_rests_at_and_adds_its_push(string arrow, bool tabs, float x, float y)
+    {
+        Start();
+        var view = tabs ? TabScroll : ItemScroll;
+        var before = view.velocity;
+
+        typeof(GameDressUp).GetMethod(arrow)!.Invoke(Screen, null);
+
+        Assert.Equal(before + new System.Numerics.Vector2(x, y), view.velocity);
+        if (tabs) Assert.Equal(0.9999f, TabScroll.verticalNormalizedPosition, 4);
+        else Assert.Equal(0.0001f, ItemScroll.horizontalNormalizedPosition, 4);
+    }
+
     private void AssertBackgroundsShowWornState()
     {
         for (var i = 0; i < Screen.itemsInSelectedGroup.Length; i++)
