@@ -47,16 +47,17 @@ public sealed class EditorAdsWindow : Component
 
     public void Show() => GameObject.SetActive(true);
 
-    public void Close()
-    {
-        GameObject.SetActive(false);
-        _onClose?.Invoke(true);
-    }
+    /// <summary>Hides the window, then reports success. A window that is not showing reports nothing, so no caller hears twice.</summary>
+    public void Close() => Finish(true);
 
-    public void Skip()
+    /// <summary>Hides the window, then reports that no reward was earned.</summary>
+    public void Skip() => Finish(false);
+
+    private void Finish(bool success)
     {
+        if (!GameObject.ActiveSelf) return;
         GameObject.SetActive(false);
-        _onClose?.Invoke(false);
+        _onClose?.Invoke(success);
     }
 
     public void OnLinkClick()
