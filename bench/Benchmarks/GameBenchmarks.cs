@@ -3,6 +3,7 @@ using DressUp;
 using DressUp.App.Hosting;
 using DressUp.App.Scenes.DressUp;
 using Platform.Diagnostics;
+using Platform.Rendering;
 
 namespace Benchmarks;
 
@@ -29,6 +30,40 @@ public class GameFrameBenchmarks
 
     [Benchmark]
     public void DressUpFrame() => _run.Frames(1);
+}
+
+/// <summary>
+/// The full frame of the game: the dress-up scene with the contest screen and its pictures, the five girls each
+/// wearing a top, a bottom, shoes, hair and an accessory put on through the screen's buttons, and the scene renderer
+/// building the draw list into the recording backend. The steady state must allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class GameDressedFrameBenchmarks
+{
+    private string _folder = "";
+    private DressedGame _game = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = GameRun.NewFolder();
+        _game = new DressedGame(_folder);
+        _game.Start(new RecordingRenderBackend(_game.Host.ScreenWidth, _game.Host.ScreenHeight, 8192));
+        _game.Frames(30);
+        _game.DressAllGirls();
+        _game.Frames(120);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _game.Dispose();
+        GameRun.Delete(_folder);
+    }
+
+    [Benchmark]
+    public void DressedFrameDrawn() => _game.Frame();
 }
 
 /// <summary>

@@ -1,28 +1,40 @@
 using System.Diagnostics;
+using System.Globalization;
 using Benchmarks;
 using DressUp.App.Hosting;
 using DressUp.App.Scenes;
+using DressUp.App.Scenes.Contest;
+using DressUp.Contest;
 using FrameTime;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Rendering.Text;
 using Platform.Scene2D;
 
-// Frame times in a real window, and start-up to the gallery's first frame.
-//   FrameTime frames [N]      the engine's frame against a bare Raylib loop drawing the same quads, N frames each
-//   FrameTime startup DIR     start the gallery on the data folder DIR and draw its first frame
+// Frame times in a real window, the contest's speed, and start-up to the first drawn frame.
+//   FrameTime frames [N]                 the engine's frame against a bare Raylib loop drawing the same quads, N frames each
+//   FrameTime dressup [N]                the same for the whole game, the five girls dressed
+//   FrameTime contest [N]                N contests headless, from the done button to the result: game seconds per real second
+//   FrameTime startup DIR [gallery|dressup]   start the scene on the data folder DIR and draw its first frame
 var clock = Stopwatch.StartNew();
 var mode = args.Length > 0 ? args[0] : "frames";
 switch (mode)
 {
     case "frames":
-        return Frames(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600);
+        return Frames(Count(args, 600));
+    case "dressup":
+        return GameModes.DressUpFrames(Count(args, 600));
+    case "contest":
+        return GameModes.Contests(Count(args, 7));
     case "startup" when args.Length > 1:
-        return Startup(args[1], clock);
+        return Startup(args[1], args.Length > 2 ? args[2] : "gallery", clock);
     default:
-        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime startup DIR");
+        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime dressup [N] | FrameTime contest [N] | FrameTime startup DIR [gallery|dressup]");
         return 2;
 }
+
+static int Count(string[] args, int fallback) =>
+    args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : fallback;
 
 static int Frames(int frames)
 {
@@ -101,46 +113,27 @@ static int Frames(int frames)
     }
 
     Console.WriteLine("draw calls per frame: " + commands.Count);
-    Report("engine frame (window)", engine);
-    Report("bare Raylib loop (window)", bare);
-    Report("bare loop, offscreen frame", offscreen);
-    Report("engine work (headless)", work);
-    Console.WriteLine("engine / bare, median: " + (Percentile(engine, 0.5) / Percentile(bare, 0.5)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
-        + ", mean: " + (Mean(engine) / Mean(bare)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)
-        + ", p99: " + (P99(engine) / P99(bare)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
-    Console.WriteLine("headless work / bare frame, mean: " + (Mean(work) / Mean(bare)).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
+    Stats.Report("engine frame (window)", engine);
+    Stats.Report("bare Raylib loop (window)", bare);
+    Stats.Report("bare loop, offscreen frame", offscreen);
+    Stats.Report("engine work (headless)", work);
+    Stats.Ratios("engine / bare", engine, bare);
+    Stats.Share("headless work / bare frame", work, bare);
     return 0;
 }
 
-static int Startup(string dataDir, Stopwatch clock)
+static int Startup(string dataDir, string scene, Stopwatch clock)
 {
+    if (scene == "dressup") return GameModes.Startup(dataDir, clock);
     // A scenario path marks the run as scripted: no addresses are opened.
     var options = new AppOptions { DataDir = dataDir, Scene = "gallery", ScenarioPath = "startup" };
-    var scene = new GalleryScene();
-    using var host = new AppHost(options, scene);
+    var gallery = new GalleryScene();
+    using var host = new AppHost(options, gallery);
     using var frontEnd = new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: true);
     host.Start();
     frontEnd.Attach(host);
     frontEnd.RunFrame();
-    var inProcess = clock.Elapsed.TotalMilliseconds;
-    var sinceLaunch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-    Console.WriteLine("first frame drawn: " + inProcess.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after Main, "
-        + sinceLaunch.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms after launch; SVG rasterizations: " + scene.Pictures!.Rasterizations);
+    Stats.FirstFrame(clock, gallery.Pictures!.Rasterizations.ToString(CultureInfo.InvariantCulture));
     host.Stop();
     return 0;
-}
-
-static void Report(string name, List<double> ms) =>
-    Console.WriteLine(name.PadRight(28) + " median " + Percentile(ms, 0.5).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)
-        + " ms, mean " + Mean(ms).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)
-        + " ms, p99 " + P99(ms).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + ms.Count + " frames");
-
-static double Mean(List<double> ms) => ms.Average();
-
-static double P99(List<double> ms) => Percentile(ms, 0.99);
-
-static double Percentile(List<double> ms, double fraction)
-{
-    var sorted = ms.OrderBy(x => x).ToArray();
-    return sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * fraction) - 1, 0, sorted.Length - 1)];
 }

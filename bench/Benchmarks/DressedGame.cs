@@ -1,0 +1,110 @@
+using DressUp;
+using DressUp.App.Hosting;
+using DressUp.App.Scenes.Contest;
+using DressUp.Contest;
+using Platform.Diagnostics;
+using Platform.Hosting;
+using Platform.Rendering;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The game as a player gets it: the dress-up scene with the contest screen, its pictures loaded (cached on disk in
+/// the data folder), drawn by the scene's own renderer on a given backend, on fixed 1/60 s frames with scripted input.
+/// <see cref="DressAllGirls"/> puts on a top, a bottom, shoes, hair and an accessory for each girl through the
+/// dress-up screen's tab and item buttons, as taps would.
+/// </summary>
+public sealed class DressedGame : IDisposable
+{
+    private readonly ScriptedInput _input = new();
+    private GameLoop? _loop;
+
+    public DressedGame(string dataDir)
+    {
+        Log.ConsoleEnabled = false;
+        // A script's run: pictures and sound as in the window, but stepped networks and no addresses opened.
+        Host = new AppHost(new AppOptions { Scene = "dressup", DataDir = dataDir, ScenarioPath = "bench" }, new ContestDressUpScene());
+    }
+
+    public AppHost Host { get; }
+
+    public GameDressUp Screen => Host.World.FindObjectOfType<GameDressUp>() ?? throw new InvalidOperationException("the scene has no dress-up screen");
+
+    public Minigame_CheckRating Scorekeeper => Minigame_CheckRating.Instance ?? throw new InvalidOperationException("the scene has no contest scorekeeper");
+
+    public Minigame_CheckRating_UI Contest =>
+        Host.World.FindObjectOfType<Minigame_CheckRating_UI>(includeInactive: true) ?? throw new InvalidOperationException("the scene has no contest screen");
+
+    /// <summary>Starts the app and draws its frames on <paramref name="backend"/>.</summary>
+    public void Start(IRenderBackend backend)
+    {
+        Host.Start();
+        Host.Device.SetScreenSize(backend.Width, backend.Height);
+        var renderer = Host.Scene.CreateRenderer(Host, backend);
+        _loop = new GameLoop(Host.World, new SteppedClock(HeadlessRunner.DefaultFrameStep), _input, renderer);
+    }
+
+    public void Frame() => (_loop ?? throw new InvalidOperationException("the game has not started")).RunFrame();
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Holds (or releases) the pointer at the screen's centre from the next frame on.</summary>
+    public void PressPointer(bool held)
+    {
+        _input.PointerPosition = new System.Numerics.Vector2(Host.ScreenWidth / 2f, Host.ScreenHeight / 2f);
+        _input.PointerHeld = held;
+    }
+
+    /// <summary>Dresses every girl; throws when a girl's wardrobe lacks one of the five kinds or the done button stays unusable.</summary>
+    public void DressAllGirls()
+    {
+        var screen = Screen;
+        var scorekeeper = Scorekeeper;
+        for (var girl = 0; girl < screen.itemGroupsLists.Length; girl++)
+        {
+            screen.ViewItemGroupList(girl);
+            var lists = scorekeeper.dollsItems[girl];
+            PutOn(screen, girl, lists.hairCatItems, "hair");
+            PutOn(screen, girl, lists.upperCatItems, "top");
+            PutOn(screen, girl, lists.lowerCatItems, "bottom");
+            PutOn(screen, girl, lists.shoesCatItems, "shoes");
+            PutOn(screen, girl, lists.accessoriesCatItems, "accessory");
+            Frame();
+        }
+        // Settle the camera moves and the done button's animation.
+        Frames(60);
+        for (var girl = 0; girl < scorekeeper.oneDollItems.Count; girl++)
+        {
+            var counts = scorekeeper.oneDollItems[girl];
+            if (!counts.upperCat.Has || !counts.lowerCat.Has || !counts.shoesCat.Has || !counts.accessoriesCat.Has)
+                throw new InvalidOperationException("girl " + girl + " is not wearing a top, a bottom, shoes and an accessory");
+        }
+        if (!Contest.DoneButtonCanClick) throw new InvalidOperationException("the done button is not usable after dressing every girl");
+    }
+
+    // The first item of the kind not worn yet: its tab is selected and its button pressed.
+    private static void PutOn(GameDressUp screen, int girl, List<Platform.Engine.GameObject> kind, string what)
+    {
+        var groups = screen.viewedItemGroups;
+        for (var g = 0; g < groups.Length; g++)
+        {
+            var items = groups[g].items;
+            for (var i = 0; i < items.Length; i++)
+            {
+                if (!kind.Contains(items[i].GameObject) || screen.doll!.HasItemEquipped(items[i])) continue;
+                screen.SelectItemGroup(g);
+                screen.OnItemBtnPressed(screen.btnItems[i]);
+                if (!screen.doll.HasItemEquipped(items[i])) throw new InvalidOperationException("girl " + girl + ": pressing " + items[i].GameObject.Name + " did not put it on");
+                return;
+            }
+        }
+        throw new InvalidOperationException("girl " + girl + " has no " + what + " left to put on");
+    }
+
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "dressup-bench-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() => Host.Dispose();
+}
