@@ -2,6 +2,7 @@ using DressUp.App.Hosting;
 using DressUp.App.Monkey;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes;
+using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.DressUp;
 using DressUp.App.Scenes.Monetization;
 using DressUp.Wardrobe;
@@ -74,7 +75,11 @@ internal static class Program
     private static ScenarioCommands ScenarioCommandsFor(AppOptions options)
     {
         var commands = ScenarioCommands.CreateDefault();
-        if (options.Scene == "dressup") DressUpReport.RegisterCommands(commands);
+        if (options.Scene == "dressup")
+        {
+            DressUpReport.RegisterCommands(commands);
+            ContestScreenReport.RegisterCommands(commands);
+        }
         return commands;
     }
 

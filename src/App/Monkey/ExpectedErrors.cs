@@ -24,8 +24,6 @@ public static class ExpectedErrors
     // the soak keeps guarding everything else meanwhile; an entry goes when its fault is fixed.
     private static readonly (string Text, string Why)[] Known =
     [
-        ("Minigame_GiftProgress: the contest screen has no ads bridge",
-            "the authored contest screen gives its gift bar no Minigame_AdsCalls (src/App/Scenes/Contest/, in progress)"),
     ];
 
     public static bool IsExpected(string message) => Matches(Entries, message);

@@ -127,8 +127,7 @@ public sealed class MonkeySoak
         var pending = _ads;
         _ads = new CallbackCheckingAdsService(bound, _mainThreadId, _tally, _now);
         var rewired = AdsServiceRewiring.Rewire(host.World, host.Container, _ads);
-        _adsNote = "ads callbacks: checked on " + bound.GetType().Name + " through " + (rewired.Count == 0 ? "no component" : string.Join(", ", new SortedSet<string>(rewired)))
-                   + (bound is NoAdsService ? " (the stand-in without networks)" : "");
+        _adsNote = "ads callbacks: checked on " + bound.GetType().Name + " through " + (rewired.Count == 0 ? "no component" : string.Join(", ", new SortedSet<string>(rewired)));
         if (pending is not null) _droppedShows += pending.DropPending();
     }
 

@@ -37,7 +37,7 @@ internal static class ContestRun
         commands.Register("store float", line => context =>
             context.Host.Settings.SetFloat(line.Args[0], float.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
         var errors = new StringWriter();
-        using var host = new AppHost(options, new ContestDressUpScene(giftBox));
+        using var host = new AppHost(options, new DressUpScene(giftBox));
         using var frontEnd = new HeadlessFrontEnd();
         Directory.CreateDirectory(run.OutDir);
         var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);

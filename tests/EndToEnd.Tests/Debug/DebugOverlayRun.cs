@@ -1,7 +1,6 @@
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Contest;
-using DressUp.App.Scenes.Debug;
 using DressUp.App.Scenes.DressUp;
 
 namespace EndToEnd.Tests.Debug;
@@ -16,7 +15,7 @@ internal static class DebugOverlayRun
         DressUpReport.RegisterCommands(commands);
         ContestScreenReport.RegisterCommands(commands);
         var errors = new StringWriter();
-        using var host = new AppHost(options, new DebugOverlayScene());
+        using var host = new AppHost(options, new DressUpScene());
         using IFrontEnd frontEnd = window ? new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: true) : new HeadlessFrontEnd();
         Directory.CreateDirectory(run.OutDir);
         var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);

@@ -6,24 +6,16 @@ using Platform.Rendering;
 
 namespace DressUp.App.Scenes.Contest;
 
-/// <summary>
-/// The dress-up scene with the contest screen authored into it, in either gift layout. Once the dress-up scene's
-/// builder calls <see cref="ContestScreenAuthoring.Build"/> itself, this adds nothing but the layout choice.
-/// </summary>
+/// <summary>The game scene in either gift layout; kept for callers that name the contest's scene by this type.</summary>
 public sealed class ContestDressUpScene : IAppScene
 {
-    private readonly DressUpScene _dressUp = new();
-    private readonly bool _giftBox;
+    private readonly DressUpScene _dressUp;
 
-    public ContestDressUpScene(bool giftBox = false) => _giftBox = giftBox;
+    public ContestDressUpScene(bool giftBox = false) => _dressUp = new DressUpScene(giftBox);
 
     public string Name => _dressUp.Name;
 
-    public void Build(World world, AppHost host)
-    {
-        _dressUp.Build(world, host);
-        ContestScreenAuthoring.Build(world, host, _giftBox);
-    }
+    public void Build(World world, AppHost host) => _dressUp.Build(world, host);
 
     public void Install(ContainerBuilder builder, AppHost host) => _dressUp.Install(builder, host);
 

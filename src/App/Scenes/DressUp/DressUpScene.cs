@@ -2,6 +2,9 @@ using System.Numerics;
 using DressUp;
 using DressUp.Animations;
 using DressUp.App.Hosting;
+using DressUp.App.Scenes.Contest;
+using DressUp.App.Scenes.Debug;
+using DressUp.App.Scenes.Monetization;
 using DressUp.Contest;
 using DressUp.Links;
 using DressUp.Screenshot;
@@ -19,17 +22,22 @@ using Platform.Rendering.Pictures;
 using Platform.Rendering.Text;
 using Platform.Scene2D;
 using Platform.UI;
-using ToviSubmodules.ToviCommon.Ads;
 
 namespace DressUp.App.Scenes.DressUp;
 
 /// <summary>
 /// The dress-up scene, authored from the wardrobe manifest: the five girls on one doll, their wardrobes with tabs
 /// framed by camera markers, the panels at the bottom and left, the button columns on the right, the popups, the contest's
-/// scorekeeper with the done button and help window, and the music.
+/// scorekeeper with the done button and help window, the music, the start-up installer with the ads service and the
+/// debug overlay, and the contest screen over it all.
 /// </summary>
 public sealed class DressUpScene : IAppScene
 {
+    private readonly bool _giftBox;
+
+    /// <param name="giftBox">The contest's gift box with the special items instead of the gift pads.</param>
+    public DressUpScene(bool giftBox = false) => _giftBox = giftBox;
+
     /// <summary>Canvas units: a phone's 1080 pixels of height.</summary>
     public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
 
@@ -131,12 +139,18 @@ public sealed class DressUpScene : IAppScene
             cameraTransitionDurationSec = 0.45f,
         });
         layout.Wire(dressUp, scorekeeper);
+
+        var installer = MonetizationSetup.AddTo(world, host);
+        DebugOverlaySetup.AddTo(installer, world);
+        ContestScreenAuthoring.Build(world, host, _giftBox);
     }
 
     public void Install(ContainerBuilder builder, AppHost host)
     {
         builder.Bind<MainThreadDispatcherComponent>().FromNewComponentOnNewObject("MainThreadDispatcher").AtOnce();
-        builder.Bind<NoAdsService>().As<IAdsService>().FromNew();
+        // Full-screen ads pause the game's sounds through this player.
+        var audio = host.World.FindObjectOfType<SceneAudio>(includeInactive: true)?.player;
+        if (audio is not null) builder.Bind<AudioPlayer>().FromInstance(audio);
         var terms = host.Resources.LoadText("Localization/terms");
         var table = terms is null ? LocalizationTable.Empty : LocalizationTable.Parse(terms);
         builder.Bind<Localizer>().FromInstance(new Localizer(table, () => host.Device.LanguageCode));
