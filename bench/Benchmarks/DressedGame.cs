@@ -12,7 +12,7 @@ namespace Benchmarks;
 /// The game as a player gets it: the dress-up scene with the contest screen, its pictures loaded (cached on disk in
 /// the data folder), drawn by the scene's own renderer on a given backend, on fixed 1/60 s frames with scripted input.
 /// <see cref="DressAllGirls"/> puts on a top, a bottom, shoes, hair and an accessory for each girl through the
-/// dress-up screen's tab and item buttons, as taps would.
+/// dress-up screen's tab and item buttons, as taps would, and shows the whole scene.
 /// </summary>
 public sealed class DressedGame : IDisposable
 {
@@ -74,7 +74,8 @@ public sealed class DressedGame : IDisposable
             PutOn(screen, girl, lists.accessoriesCatItems, "accessory");
             Frame();
         }
-        // Settle the camera moves and the done button's animation.
+        // The whole scene in view, all five girls, as the screen frames a tab without a marker; then let the move settle.
+        screen.LerpCameraToPosAndSize(screen.defaultCameraPos, screen.defaultCameraOrthoSize);
         Frames(60);
         for (var girl = 0; girl < scorekeeper.oneDollItems.Count; girl++)
         {
