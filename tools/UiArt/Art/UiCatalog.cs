@@ -45,6 +45,12 @@ public static class UiCatalog
             Glyphs.Shield(d, White, White);
             Glyphs.Tick(d, 64, 62, 44, Green, 10);
         })));
+        // Withdrawing consent: the privacy shield with the reset arrow, in another colour than the policy button.
+        list.Add(("Buttons/btn_consent_revoke", ButtonArt.Round(Coral, "#D9483A", d =>
+        {
+            Glyphs.Shield(d, White, White);
+            d.Group(Shapes.Place(26, 26, 0.62), g => Glyphs.ResetArrow(g, Coral));
+        })));
         list.Add(("Buttons/btn_music_on", ButtonArt.Round(Purple, "#7246C8", d => Glyphs.Note(d, White))));
         list.Add(("Buttons/btn_music_off", ButtonArt.Round(Purple, "#7246C8", d =>
         {

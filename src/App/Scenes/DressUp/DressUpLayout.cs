@@ -9,6 +9,7 @@ using DressUp.Wardrobe;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;
+using ToviSubmodules.ToviCommon.Consent;
 
 namespace DressUp.App.Scenes.DressUp;
 
@@ -31,6 +32,8 @@ internal sealed class DressUpLayout
 
     /// <summary>Panel backgrounds reach this far past the safe area, so that no world shows between them and the screen's edges.</summary>
     private const float Bleed = 600f;
+
+    public const string ConsentRevokeButtonName = "BtnConsentRevoke";
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -92,12 +95,17 @@ internal sealed class DressUpLayout
         var background = _ui.Span("TabColumnPanel", safe, BottomLeft, TopLeft, new Vector2(-Bleed, -Bleed), new Vector2(width, Bleed));
         _ui.Image(background, null, PanelColor, raycast: true, preserveAspect: false);
 
-        _tabsUp = _ui.Button("BtnScrollUpItemGroups", safe, TopLeft, new Vector2(width / 2, -(G + B / 2)), B, "UI/Dress/arrow_up.svg", null);
+        // The right columns are full; the consent button takes the top of this column, above the tabs, and hides
+        // itself where no consent applies.
+        var revoke = _ui.Button(ConsentRevokeButtonName, safe, TopLeft, new Vector2(width / 2, -(G + B / 2)), B, "UI/Buttons/btn_consent_revoke.svg", null);
+        revoke.GameObject.AddComponent<ConsentRevokeButton>();
+
+        _tabsUp = _ui.Button("BtnScrollUpItemGroups", safe, TopLeft, new Vector2(width / 2, -(G + B / 2) - Step), B, "UI/Dress/arrow_up.svg", null);
         _tabsDown = _ui.Button("BtnScrollDownItemGroups", safe, BottomLeft, new Vector2(width / 2, G + B / 2), B, "UI/Dress/arrow_down.svg", null);
 
         // Between the arrows; the view's own image (clear) catches drags that start between tabs.
         var end = G + B + G / 2;
-        var view = _ui.Span("ScrollRectItemGroups", safe, BottomLeft, TopLeft, new Vector2(0f, end), new Vector2(width, -end));
+        var view = _ui.Span("ScrollRectItemGroups", safe, BottomLeft, TopLeft, new Vector2(0f, end), new Vector2(width, -end - Step));
         _ui.Image(view, null, Color.Transparent, preserveAspect: false);
         view.GameObject.AddComponent<RectMask2D>();
         var content = _ui.Rect("PanelItemGroups", view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
