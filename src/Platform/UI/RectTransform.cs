@@ -57,11 +57,18 @@ public sealed class RectTransform : Component, IScreenBounds
     /// <summary>The canvas this element is drawn on, or null.</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas;
 
-    /// <summary>Brings this element's transform up to date with its values and its parents', at once.</summary>
+    /// <summary>
+    /// Brings this element's transform and its parents' up to date with their values, at once: before the first
+    /// layout pass (a headless run draws nothing) the parents' positions are not placed yet either.
+    /// </summary>
     public void ForceUpdateLayout()
     {
-        Resolve(out var pivotPosition, out _);
-        if (GetComponent<Canvas>() is null) SetLocalPosition(Transform, pivotPosition);
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectTransform>() is not { } rt || rt.GetComponent<Canvas>() is not null) continue;
+            rt.Resolve(out var pivotPosition, out _);
+            SetLocalPosition(t, pivotPosition);
+        }
     }
 
     /// <summary>Maps a point of the element's own space to window pixels (top-left origin).</summary>

@@ -72,6 +72,19 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void BeforeAnyLayoutPassAnElementsScreenBoundsFollowItsPlacedParents()
+    {
+        var kit = new SceneKit(400, 300);
+        var canvas = kit.AddCanvas();
+        var column = SceneKit.AddRect("column", canvas, new Vector2(-100f, 50f), new Vector2(100f, 100f));
+        var button = SceneKit.AddRect("button", column, new Vector2(20f, -20f), new Vector2(10f, 10f));
+
+        // No layout pass has run (a headless run draws nothing): the column must still be placed for the query.
+        Assert.True(button.TryGetScreenBounds(out var x, out var y, out var w, out var h));
+        Assert.Equal((115f, 115f, 10f, 10f), (x, y, w, h));
+    }
+
+    [Fact]
     public void AnElementUnderAPlainGroupIsPlacedInTheGroupsParentAlikeByLayoutAndByItsOwnQueries()
     {
         var kit = new SceneKit(400, 300);
