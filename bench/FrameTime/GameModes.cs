@@ -155,21 +155,34 @@ internal static class GameModes
         var frames = 0;
         var watch = Stopwatch.StartNew();
         scorekeeper.OnClick_DoneButton();
-        while (contest.State != Minigame_ContestState.WaitingForTap && frames < limit)
-        {
-            game.Frame();
-            frames++;
-        }
-        game.PressPointer(true);
+        var slowest = 0.0;
+        int slowestFrame = 0;
+        long slowestBytes = 0;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var frameWatch = new Stopwatch();
         while (contest.State != Minigame_ContestState.Result && frames < limit)
         {
+            // The clash waits for a tap: the pointer goes down once it waits.
+            if (contest.State == Minigame_ContestState.WaitingForTap) game.PressPointer(true);
+            var frameStart = GC.GetAllocatedBytesForCurrentThread();
+            frameWatch.Restart();
             game.Frame();
+            if (frameWatch.Elapsed.TotalMilliseconds > slowest)
+            {
+                slowest = frameWatch.Elapsed.TotalMilliseconds;
+                slowestFrame = frames;
+                slowestBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            }
             frames++;
         }
         watch.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         game.PressPointer(false);
         if (contest.State != Minigame_ContestState.Result)
             throw new InvalidOperationException("the contest did not reach its result in " + frames + " frames; it is in " + contest.State);
+        Console.WriteLine("  " + frames + " frames, slowest " + slowest.ToString("0.0", CultureInfo.InvariantCulture) + " ms (frame " + slowestFrame
+            + ", " + (slowestBytes / 1024).ToString(CultureInfo.InvariantCulture) + " KB), allocated "
+            + (allocated / 1024).ToString(CultureInfo.InvariantCulture) + " KB");
         return (frames * Platform.Hosting.HeadlessRunner.DefaultFrameStep, watch.Elapsed.TotalSeconds);
     }
 
