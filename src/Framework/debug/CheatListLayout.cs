@@ -7,7 +7,8 @@ namespace ToviSubmodules.ToviCommon.Debug;
 /// <summary>
 /// Places the active children of its rectangle top-down, each at its own height, and starts a new column to the
 /// right when the next one would run past the bottom. The panels make their rows by copying templates, so the
-/// rows are placed here rather than authored.
+/// rows are placed here rather than authored. Rows are placed as soon as the list shows, not only at the end of
+/// the frame: a tap right after the list opens must find each row where it is drawn.
 /// </summary>
 public sealed class CheatListLayout : Component, ILateUpdate
 {
@@ -15,7 +16,12 @@ public sealed class CheatListLayout : Component, ILateUpdate
 
     public float spacing = 12f;
 
-    public void LateUpdate()
+    protected override void OnEnable() => Arrange();
+
+    public void LateUpdate() => Arrange();
+
+    /// <summary>Places the rows now.</summary>
+    public void Arrange()
     {
         var own = GetComponent<RectTransform>();
         if (own is null) return;
