@@ -47,16 +47,18 @@ internal sealed class CheatPanelTemplates
         panel._btnClose = close;
         var content = _ui.Rect("Content", body.GameObject, Vector2.Zero, new Vector2(0.72f, 1f), TopLeft, Vector2.Zero, new Vector2(0f, -110f));
         var layout = content.GameObject.AddComponent<CheatListLayout>();
-        layout.columnWidth = 260f;
+        layout.columnWidth = 300f;
         layout.spacing = 8f;
 
-        var separator = _ui.Rect("Separator", content.GameObject, TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(260f, 40f));
-        panel._separator = _ui.Label(separator, "", 26f, TextAnchor.MiddleLeft, bold: true);
+        var separator = _ui.Rect("Separator", content.GameObject, TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(300f, 40f));
+        panel._separator = _ui.Label(separator, "", 24f, TextAnchor.MiddleLeft, bold: true);
 
-        var button = _ui.Button("AdsBtn", content.GameObject, TopLeft, TopLeft, Vector2.Zero, new Vector2(260f, 58f), "", 24f);
+        var button = _ui.Button("AdsBtn", content.GameObject, TopLeft, TopLeft, Vector2.Zero, new Vector2(300f, 58f), "", 24f);
         var ads = button.GameObject.AddComponent<AdsBtn>();
         ads._image = button.GetComponent<Image>();
         ads._text = button.GetComponentInChildren<Text>(includeInactive: true);
+        // The panel copies this button once per format and adapter, then hides it.
+        panel._adsBtn = ads;
 
         var info = _ui.Rect("ImplInfo", body.GameObject, new Vector2(0.72f, 0f), Vector2.One, TopLeft, new Vector2(16f, 0f), new Vector2(-16f, -110f));
         panel._implInfo = _ui.Label(info, "", 22f, TextAnchor.UpperLeft);
