@@ -221,9 +221,10 @@ public static class ContestScreenAuthoring
 
             for (var i = 0; i < GiftNames.Length; i++)
             {
-                // The opened picture lies under the gift's other picture; both show only once the gift is opened.
-                s.giftSpritesLocked.Add(Picture("UI/Contest/Gifts/gift_" + i + "_" + GiftNames[i] + "_locked.svg"));
-                s.giftSprites.Add(Picture("UI/Contest/Gifts/gift_" + i + "_" + GiftNames[i] + "_opened.svg"));
+                // A button's second image is the gift's opened picture, shown once the gift is opened; its third is
+                // the grey locked picture the slot shows until then.
+                s.giftSpritesLocked.Add(Picture("UI/Contest/Gifts/gift_" + i + "_" + GiftNames[i] + "_opened.svg"));
+                s.giftSprites.Add(Picture("UI/Contest/Gifts/gift_" + i + "_" + GiftNames[i] + "_locked.svg"));
             }
         }
 
@@ -240,17 +241,18 @@ public static class ContestScreenAuthoring
         }
 
         // Second rectangle and second image: the opened picture (mirrored in the right column), which zooms when
-        // tapped; third image: the gift's picture over it.
+        // tapped; third image: the grey locked picture beside it, which the slot shows until the gift is opened.
         private GameObject GiftButtonTemplate()
         {
             var button = _world.CreateTemplateObject("GiftButton");
             var rect = button.AddComponent(new RectTransform { sizeDelta = new Vector2(GiftButton, GiftButton) }) as RectTransform;
             _ui.Image(rect!, null, SlotColor, raycast: false, preserveAspect: false);
             var opened = _ui.Rect("GiftOpened", button.Transform, Centre, Vector2.Zero, new Vector2(GiftButton, GiftButton));
-            var under = _ui.Image(opened, null, new Color(120, 90, 140, 120));
-            opened.GameObject.AddComponent(new Button { targetGraphic = under });
-            var picture = _ui.Stretched("GiftPicture", opened.Transform);
-            _ui.Image(picture, null, raycast: false);
+            var picture = _ui.Image(opened, null);
+            opened.GameObject.AddComponent(new Button { targetGraphic = picture });
+            var locked = _ui.Rect("GiftLocked", button.Transform, Centre, Vector2.Zero, new Vector2(GiftButton, GiftButton));
+            _ui.Image(locked, null, raycast: false);
+            locked.GameObject.AddComponent(new LockedGiftPicture { opened = opened.Transform });
             return button;
         }
 

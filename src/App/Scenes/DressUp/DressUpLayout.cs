@@ -95,18 +95,19 @@ internal sealed class DressUpLayout
         var background = _ui.Span("TabColumnPanel", safe, BottomLeft, TopLeft, new Vector2(-Bleed, -Bleed), new Vector2(width, Bleed));
         _ui.Image(background, null, PanelColor, raycast: true, preserveAspect: false);
 
-        // The right columns are full; the consent button takes the top of this column, above the tabs, and hides
-        // itself where no consent applies.
-        var revoke = _ui.Button(ConsentRevokeButtonName, safe, TopLeft, new Vector2(width / 2, -(G + B / 2)), B, "UI/Buttons/btn_consent_revoke.svg", null);
-        revoke.GameObject.AddComponent<ConsentRevokeButton>();
-
-        _tabsUp = _ui.Button("BtnScrollUpItemGroups", safe, TopLeft, new Vector2(width / 2, -(G + B / 2) - Step), B, "UI/Dress/arrow_up.svg", null);
+        _tabsUp = _ui.Button("BtnScrollUpItemGroups", safe, TopLeft, new Vector2(width / 2, -(G + B / 2)), B, "UI/Dress/arrow_up.svg", null);
         _tabsDown = _ui.Button("BtnScrollDownItemGroups", safe, BottomLeft, new Vector2(width / 2, G + B / 2), B, "UI/Dress/arrow_down.svg", null);
 
         // Between the arrows; the view's own image (clear) catches drags that start between tabs.
         var end = G + B + G / 2;
-        var view = _ui.Span("ScrollRectItemGroups", safe, BottomLeft, TopLeft, new Vector2(0f, end), new Vector2(width, -end - Step));
+        var view = _ui.Span("ScrollRectItemGroups", safe, BottomLeft, TopLeft, new Vector2(0f, end), new Vector2(width, -end));
         _ui.Image(view, null, Color.Transparent, preserveAspect: false);
+
+        // The right columns are full: the consent button takes the top of this column, above the tabs, while it
+        // shows; it hides itself where no consent applies.
+        var revoke = _ui.Button(ConsentRevokeButtonName, safe, TopLeft, new Vector2(width / 2, -(G + B / 2)), B, "UI/Buttons/btn_consent_revoke.svg", null);
+        revoke.GameObject.AddComponent(new ColumnTopSlot { upArrow = _tabsUp.GetComponent<RectTransform>(), view = view, step = Step });
+        revoke.GameObject.AddComponent<ConsentRevokeButton>();
         view.GameObject.AddComponent<RectMask2D>();
         var content = _ui.Rect("PanelItemGroups", view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
         view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = false, vertical = true });
