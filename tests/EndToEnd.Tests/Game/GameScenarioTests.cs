@@ -1,0 +1,58 @@
+using DressUp.App.Hosting;
+using DressUp.App.Scenario;
+using DressUp.App.Scenes.Contest;
+using DressUp.App.Scenes.DressUp;
+using EndToEnd.Tests.Sdks;
+using ToviSubmodules.ToviCommon.Debug;
+
+namespace EndToEnd.Tests.Game;
+
+/// <summary>
+/// The game scene's main paths, played headless from the scenario files beside this class: dressing and a contest,
+/// the contest's rewarded ad from AdMob and from the house ads, consent, and the debug overlay. The priority list
+/// comes from the built-in copy at once, so that the networks start on the scripted clock.
+/// </summary>
+public sealed class GameScenarioTests : IDisposable
+{
+    private readonly AppRun _run = new();
+
+    [GooglePlayTheory]
+    [InlineData("new-user-contest.txt", null)]
+    [InlineData("reward-admob-watched.txt", null)]
+    [InlineData("reward-admob-skipped.txt", null)]
+    [InlineData("reward-house-ad.txt", "every-network-fails.json")]
+    [InlineData("consent-accept-revoke.txt", "needs-consent.json")]
+    public void Scenario_passes(string scenario, string? sandbox)
+    {
+        var (exit, errors) = Play(scenario, sandbox);
+        Assert.True(exit == ScenarioRunner.Passed, scenario + ": " + errors);
+    }
+
+    // A development build starts with the overlay on; the scenario toggles it off and on again.
+    [Fact(Skip = DevelopmentBuild.IsOn ? null : "written for a development build, where the overlay starts on")]
+    public void The_debug_overlays_unlock_sequence_and_five_star_shortcut_lead_to_a_five_star_contest()
+    {
+        var (exit, errors) = Play("debug-five-star.txt", null);
+        Assert.True(exit == ScenarioRunner.Passed, errors);
+    }
+
+    private (int Exit, string Errors) Play(string scenario, string? sandbox)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Game");
+        var options = new AppOptions
+        {
+            Headless = true, DataDir = _run.DataDir, OutDir = _run.OutDir,
+            SandboxPath = sandbox is null ? null : Path.Combine(folder, sandbox),
+        };
+        var commands = ScenarioCommands.CreateDefault();
+        DressUpReport.RegisterCommands(commands);
+        ContestScreenReport.RegisterCommands(commands);
+        using var host = new AppHost(options, new BuiltInPriorityScene(new DressUpScene()));
+        using var frontEnd = new HeadlessFrontEnd();
+        var errors = new StringWriter();
+        var exit = new ScenarioRunner(commands).RunFile(Path.Combine(folder, scenario), host, frontEnd, errors);
+        return (exit, errors.ToString());
+    }
+
+    public void Dispose() => _run.Dispose();
+}
