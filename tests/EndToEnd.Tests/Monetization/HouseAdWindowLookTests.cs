@@ -16,14 +16,10 @@ public sealed class DisplayFactAttribute : FactAttribute
 
 public sealed class HouseAdWindowLookTests
 {
-    [DisplayFact]
+    [WindowFact]
     public void The_reward_window_covers_the_game_and_its_close_button_appears_after_the_bar()
     {
         using var run = new AppRun();
-        var options = new AppOptions { Device = "phone", DataDir = run.DataDir, OutDir = run.OutDir };
-        using var host = new AppHost(options, new AdsTestScene());
-        using var frontEnd = new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: true);
-        var errors = new StringWriter();
         var scenario = """
             frames 3
             screenshot ads-start.png
@@ -38,10 +34,12 @@ public sealed class HouseAdWindowLookTests
             frames 2
             screenshot ads-banner.png
             """;
+        var wrapper = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : WindowFactAttribute.XvfbRun;
 
-        var exit = new ScenarioRunner().RunFile(run.WriteScenario(scenario), host, frontEnd, errors);
+        var result = AppRun.ChildProcess(["--scene", "ads-test", "--device", "phone", "--scenario", run.WriteScenario(scenario), "--data-dir", run.DataDir, "--out", run.OutDir], wrapper);
 
-        Assert.True(exit == ScenarioRunner.Passed, errors.ToString());
+        Assert.True(result.Exit == 0, result.Errors);
+
         var keep = Environment.GetEnvironmentVariable("HOUSE_AD_SHOTS");
         foreach (var name in (string[])["ads-start.png", "ads-running.png", "ads-full.png", "ads-banner.png"])
         {
