@@ -98,6 +98,19 @@ public sealed class AdsCheatPanel : BaseCheatPanel
     {
         var implementation = Find(implId);
         if (implementation is null) return;
+        try
+        {
+            Drive(implementation, adsType);
+        }
+        catch (NotSupportedException e)
+        {
+            // Testers press every format of every adapter; one an adapter does not offer is a line, not a crash.
+            Log.Info("AdsCheatPanel: " + implId + " " + adsType + ": " + e.Message);
+        }
+    }
+
+    private static void Drive(IAdsImplementation implementation, AdsType adsType)
+    {
         switch (adsType)
         {
             case AdsType.Banner:

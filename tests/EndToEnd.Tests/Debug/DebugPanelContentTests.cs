@@ -37,6 +37,10 @@ public sealed class DebugPanelContentTests
         var all = new List<AdsBtn>();
         host.World.FindObjectsOfType(all);
         foreach (var button in all) Assert.False(button.ImplId.Length == 0 && button.GameObject.ActiveInHierarchy, "a blank button shows");
+
+        // A format an adapter does not offer is a line, not an exception out of the tap.
+        foreach (var id in adapters) panel.AdsBtnClickHandler(AdsType.RewardedInterstitial, id);
+        Assert.Contains(Platform.Diagnostics.Log.LinesSinceStart, line => line.ToString().Contains("AdsCheatPanel: UnityAds RewardedInterstitial", StringComparison.Ordinal));
         host.Stop();
     }
 }
