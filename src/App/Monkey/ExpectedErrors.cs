@@ -13,10 +13,9 @@ public static class ExpectedErrors
         ("RemotePriority - downloading is very long", "a slow download is reported and goes on"),
         ("OnConsentInfoUpdated - error", "the consent update fails without internet and is retried at the next start"),
         ("OnLoadConsentForm - error", "the consent form cannot load without internet"),
-        ("FailedToLoad", "an unreliable network has no ad to fill; the next network is asked"),
-        ("FailedToShow", "an unreliable network fails to show a loaded ad; the caller is told at once"),
-        ("failed to load", "as FailedToLoad, in the adapters' own words"),
-        ("failed to show", "as FailedToShow, in the adapters' own words"),
+        // Loads and shows that fail are information lines in the adapters; only a failed SDK start is an error line.
+        ("Kidoz Initialization Failed", "an unreliable Kidoz SDK fails to start; the adapter stays off and the next network serves"),
+        ("Unity Ads Initialization Failed", "an unreliable Unity Ads SDK fails to start; the adapter stays off and the next network serves"),
         ("Screenshot: there is no screen to capture", "a headless run draws no frame, so the screenshot button has nothing to save"),
     ];
 

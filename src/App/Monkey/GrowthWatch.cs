@@ -11,7 +11,9 @@ public sealed class GrowthWatch
     /// <summary>A later heap may be this much larger than the first, plus <see cref="HeapSlackBytes"/>.</summary>
     public const double HeapFactor = 1.5;
 
-    public const long HeapSlackBytes = 32L * 1024 * 1024;
+    // With the ads service and the debug overlay in the game scene, one start in a long soak peaks near 60 MiB (the
+    // testers' panels and the networks' queues) and later starts fall back to about 40 MiB: a peak, not growth.
+    public const long HeapSlackBytes = 48L * 1024 * 1024;
 
     public const double ObjectFactor = 1.25;
 

@@ -89,6 +89,8 @@ public sealed class MonkeyContext
     /// The buttons a child could press now: active, enabled, interactable, with a rectangle on screen whose centre
     /// reaches the button (or a part of it) first, not something drawn above it.
     /// </summary>
+    public const string KillPrefsButtonName = "BtnKillPrefs";
+
     public IReadOnlyList<(Button Button, float X, float Y, float Width, float Height)> ShownButtons()
     {
         var into = _shown;
@@ -99,6 +101,9 @@ public sealed class MonkeyContext
         foreach (var button in _buttons)
         {
             if (!button.IsActiveAndEnabled || !button.interactable) continue;
+            // The testers' wipe of every setting is no player's action: the outfit on the doll is then no longer the
+            // saved one by design, which the restart check would report.
+            if (button.GameObject.Name == KillPrefsButtonName) continue;
             var rect = button.GameObject.GetComponent<RectTransform>();
             if (rect is null || !rect.TryGetScreenBounds(out var x, out var y, out var width, out var height)) continue;
             if (width < 1 || height < 1) continue;

@@ -4,6 +4,8 @@ using DressUp.App.Scenes.DressUp;
 using DressUp.Contest;
 using ToviSubmodules.ToviCommon.Ads;
 
+using ToviSubmodules.ToviCommon.Debug;
+
 namespace DressUp.App.Monkey;
 
 /// <summary>
@@ -141,7 +143,7 @@ public sealed class MonkeySoak
         Start(context);
         _restarts++;
 
-        var differences = RestartCheck.Differences(before.Settings, host.Settings.Snapshot());
+        var differences = RestartCheck.Differences(before.Settings, host.Settings.Snapshot(), CheatBuildConfig.Load(host.Resources).debugStateKey);
         _tally.Check(differences.Length == 0, "the settings changed across a restart: " + differences);
         context.Wait(SettleSeconds);
         if (before.Worn is not null)

@@ -35,15 +35,22 @@ public sealed class RestartCheck
         return result;
     }
 
-    /// <summary>The differences between two snapshots, one per line; empty when they agree.</summary>
-    public static string Differences(IReadOnlyList<SettingEntry> before, IReadOnlyList<SettingEntry> after)
+    /// <summary>
+    /// The differences between two snapshots, one per line; empty when they agree. <paramref name="writtenAtStart"/>
+    /// may appear without being a difference: a start writes it by design (the debug overlay's state, stored on
+    /// every start, comes back after the testers' panel deleted every setting).
+    /// </summary>
+    public static string Differences(IReadOnlyList<SettingEntry> before, IReadOnlyList<SettingEntry> after, string? writtenAtStart = null)
     {
         var text = new StringBuilder();
         var old = new Dictionary<string, SettingEntry>(StringComparer.Ordinal);
         foreach (var entry in before) old[entry.Key] = entry;
         foreach (var entry in after)
         {
-            if (!old.Remove(entry.Key, out var was)) text.Append(entry.Key).Append(" appeared as ").Append(entry.ValueText).Append("; ");
+            if (!old.Remove(entry.Key, out var was))
+            {
+                if (entry.Key != writtenAtStart) text.Append(entry.Key).Append(" appeared as ").Append(entry.ValueText).Append("; ");
+            }
             else if (was.Kind != entry.Kind || was.ValueText != entry.ValueText)
                 text.Append(entry.Key).Append(" was ").Append(was.ValueText).Append(", is ").Append(entry.ValueText).Append("; ");
         }
