@@ -86,9 +86,15 @@ public sealed class RestoringDollState
         SaveList(strEquippedItemsList, list, static (key, item) => Store.SetString(key, item.full));
 
     // Adding and removing work on the raw texts, so that an element that does not split is kept as it
-    // was stored and is not reported again on every put-on.
-    private List<string> LoadIdentifiers() =>
-        LoadList(strEquippedItemsList, static key => Store.GetString(key, ""));
+    // was stored and is not reported again on every put-on. A repeated element is dropped: a list is rewritten
+    // key by key, so an app killed in the middle of a removal leaves the last element twice; the next save heals it.
+    private List<string> LoadIdentifiers()
+    {
+        var list = LoadList(strEquippedItemsList, static key => Store.GetString(key, ""));
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        list.RemoveAll(id => !seen.Add(id));
+        return list;
+    }
 
     private void SaveIdentifiers(List<string> list) =>
         SaveList(strEquippedItemsList, list, static (key, id) => Store.SetString(key, id));

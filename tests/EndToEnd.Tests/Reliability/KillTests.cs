@@ -133,7 +133,9 @@ public sealed class KillTests : IDisposable
         for (var i = 0; i < count; i++)
         {
             var id = settings[OutfitElement + i.ToString(CultureInfo.InvariantCulture)]?.GetValue<string>() ?? "";
-            if (id.Split('/').Length == 2) result.Add(id);
+            // The list is rewritten key by key: a kill in the middle of a removal may leave its last element twice,
+            // which the doll wears once.
+            if (id.Split('/').Length == 2 && !result.Contains(id)) result.Add(id);
         }
         return result;
     }

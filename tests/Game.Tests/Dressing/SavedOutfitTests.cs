@@ -93,6 +93,18 @@ public sealed class SavedOutfitTests : GameStateTest
         Assert.Empty(Capture.Errors);
     }
 
+    [Fact]
+    public void A_list_left_with_its_last_element_twice_by_a_killed_removal_is_healed_by_the_next_put_on()
+    {
+        // What a kill between the shifted element writes and the count's write leaves behind.
+        Saved.SaveEquipped(Items("a_1/x", "b_1/y", "b_1/y"));
+
+        Saved.AddToSaved(Template("c_1/z"));
+
+        Assert.Equal(["a_1/x", "b_1/y", "c_1/z"], StoredIds());
+        Assert.Empty(Capture.Errors);
+    }
+
     [Theory]
     [InlineData("Tops_2_a/Shirt_2_05", true, "Tops_2_a", "Shirt_2_05")]
     [InlineData("", false, "", "")]
