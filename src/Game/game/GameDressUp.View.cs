@@ -58,6 +58,16 @@ public partial class GameDressUp
         _cameraMove = StartRoutine(MoveCamera(camera, target, targetSize, cameraTransitionDurationSec));
     }
 
+    /// <summary>
+    /// Stops a camera move in progress. The contest takes the camera over: a tab's move still running when the
+    /// done button is pressed would otherwise pull the contest's view back to the tab's framing.
+    /// </summary>
+    public void StopCameraMove()
+    {
+        if (_cameraMove is { } move) StopRoutine(move);
+        _cameraMove = null;
+    }
+
     private IEnumerator MoveCamera(Camera cam, Vector2 target, float targetSize, float duration)
     {
         var start = Time.Time;

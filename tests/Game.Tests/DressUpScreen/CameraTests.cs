@@ -68,6 +68,22 @@ public sealed class CameraTests : DressUpScreenFixture
     }
 
     [Fact]
+    public void A_stopped_move_leaves_the_camera_where_its_new_owner_puts_it()
+    {
+        Start(s => s.cameraTransitionDurationSec = 1f);
+        Frames(25);
+        PressTab(1);
+        Frames(8);
+
+        Screen.StopCameraMove();
+        Camera.Transform.Position = Vector2.Zero;
+        Camera.orthographicSize = 10.7f;
+        Frames(40);
+
+        Assert.Equal((Vector2.Zero, 10.7f), (Camera.Transform.Position, Camera.orthographicSize));
+    }
+
+    [Fact]
     public void A_tab_selected_before_the_banner_call_is_due_keeps_the_call()
     {
         Start(s => s.cameraTransitionDurationSec = 1f);

@@ -91,7 +91,11 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_VersusScreen
         blackFade?.SetActive(true);
     }
 
-    public void FitCameraToSceneWidth() => matchWidth?.UpdateCameraSize();
+    public void FitCameraToSceneWidth()
+    {
+        GameDressUp.instance?.StopCameraMove();
+        matchWidth?.UpdateCameraSize();
+    }
 
     /// <summary>Begins the clash presentation; its first step runs before this returns.</summary>
     public void DOllClash(int overallRating, bool playerWon)
