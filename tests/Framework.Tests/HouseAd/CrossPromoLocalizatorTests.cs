@@ -102,7 +102,7 @@ public class CrossPromoLocalizatorTests
     }
 
     /// <summary>"a=1|b=2;c=3": dictionaries separated by ";", entries by "|", "~" an absent dictionary.</summary>
-    private static IReadOnlyDictionary<string, string>?[] Dicts(string spec) =>
-        spec.Split(';').Select(d => d == "~" ? null
+    private static IReadOnlyDictionary<string, string>?[] Dicts(string table) =>
+        table.Split(';').Select(d => d == "~" ? null
             : (IReadOnlyDictionary<string, string>)d.Split('|').Select(e => e.Split('=')).ToDictionary(kv => kv[0], kv => kv[1])).ToArray();
 }

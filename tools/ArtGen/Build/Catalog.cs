@@ -55,11 +55,11 @@ public static class Catalog
 
     private static Slot G(int girl, Slot girlOneSlot) => Slots.ForGirl(girlOneSlot, girl);
 
-    public static CatalogGirl Girl(GirlSpec spec)
+    public static CatalogGirl Girl(GirlSpec traits)
     {
-        var g = spec.Number;
-        var b = new Body(spec);
-        var x = spec.WorldX;
+        var g = traits.Number;
+        var b = new Body(traits);
+        var x = traits.WorldX;
         float Wy(double canvasY) => (float)(GirlSpec.WorldFeetY + (1000 - canvasY) / 100);
         var face = new CameraFraming(x, Wy(250), 2.2f);
         var head = new CameraFraming(x, Wy(270), 3.5f);
@@ -166,16 +166,16 @@ public static class Catalog
         tights.Items.Add(One("Tights", Slot.Girl_1_Tights, null, tightsB, false, LayerTights, Clothes.Tights(b, tightsB)));
 
         var hair = Tab("Hair", head);
-        var natural = new Fabric(spec.Hair);
-        foreach (var style in spec.HairStyles)
+        var natural = new Fabric(traits.Hair);
+        foreach (var style in traits.HairStyles)
         {
             var (back, front) = HairArt.Draw(b, style, natural);
-            hair.Items.Add(Make("Hair", [Slot.Girl_1_Hair], ContestKinds.Hair, spec.Hair, Print.Plain, false,
+            hair.Items.Add(Make("Hair", [Slot.Girl_1_Hair], ContestKinds.Hair, traits.Hair, Print.Plain, false,
                 new ArtPiece("_back", LayerHairBack, back), new ArtPiece("_front", LayerHairFront, front)));
         }
 
         var fantasy = new Fabric(g % 2 == 0 ? "#b39ddb" : "#f48fb1", Print.Stars, "#ffffff");
-        var (fb, ff) = HairArt.Draw(b, spec.HairStyles[0], fantasy);
+        var (fb, ff) = HairArt.Draw(b, traits.HairStyles[0], fantasy);
         hair.Items.Add(Make("Hair", [Slot.Girl_1_Hair], ContestKinds.Hair, fantasy.Base, fantasy.Print, false,
             new ArtPiece("_back", LayerHairBack, fb), new ArtPiece("_front", LayerHairFront, ff)));
 
@@ -196,7 +196,7 @@ public static class Catalog
         }
 
         var irises = Tab("Irises", face);
-        string[] irisColours = [spec.Iris, "#4fa3e0", "#5bbf6a", "#9b6bd6"];
+        string[] irisColours = [traits.Iris, "#4fa3e0", "#5bbf6a", "#9b6bd6"];
         var sparkles = new[] { FaceArt.Sparkle.Dot, FaceArt.Sparkle.Star, FaceArt.Sparkle.Heart, FaceArt.Sparkle.Double };
         for (var i = 0; i < 4; i++)
         {
@@ -207,12 +207,12 @@ public static class Catalog
         var brows = Tab("Brows", face);
         foreach (var kind in new[] { FaceArt.BrowKind.Soft, FaceArt.BrowKind.Straight, FaceArt.BrowKind.High })
         {
-            brows.Items.Add(One("Brows", Slot.Girl_1_Eyebrows, ContestKinds.EyeBrows, new Fabric(spec.Hair), false, FaceArt.BrowsOrder, FaceArt.Brows(b, kind)));
+            brows.Items.Add(One("Brows", Slot.Girl_1_Eyebrows, ContestKinds.EyeBrows, new Fabric(traits.Hair), false, FaceArt.BrowsOrder, FaceArt.Brows(b, kind)));
         }
 
         var lips = Tab("Lips", face);
         var lipKinds = new[] { FaceArt.LipKind.Smile, FaceArt.LipKind.Open, FaceArt.LipKind.Heart, FaceArt.LipKind.Grin };
-        string[] lipColours = [spec.Lips, "#e85d8a", "#d84a4a", "#f29bb0"];
+        string[] lipColours = [traits.Lips, "#e85d8a", "#d84a4a", "#f29bb0"];
         for (var i = 0; i < 4; i++)
         {
             lips.Items.Add(One("Lips", Slot.Girl_1_Lips, ContestKinds.Lips, new Fabric(lipColours[i]), false, FaceArt.LipsOrder, FaceArt.Lips(b, lipKinds[i], lipColours[i])));
@@ -229,7 +229,7 @@ public static class Catalog
         var skins = Tab("Skin", whole);
         foreach (var look in new[] { SkinArt.Look.Plain, SkinArt.Look.Freckles, SkinArt.Look.Stickers })
         {
-            skins.Items.Add(One("Skin", Slot.Girl_1_Skin, ContestKinds.Skin, new Fabric(spec.Skin, look == SkinArt.Look.Plain ? Print.Plain : look == SkinArt.Look.Freckles ? Print.Dots : Print.Stars),
+            skins.Items.Add(One("Skin", Slot.Girl_1_Skin, ContestKinds.Skin, new Fabric(traits.Skin, look == SkinArt.Look.Plain ? Print.Plain : look == SkinArt.Look.Freckles ? Print.Dots : Print.Stars),
                 false, LayerSkin, SkinArt.Draw(b, look)));
         }
 
@@ -269,7 +269,7 @@ public static class Catalog
             skins.Items[0].Name, eyes.Items[0].Name, irises.Items[0].Name, brows.Items[0].Name, lips.Items[0].Name, blush.Items[0].Name,
             hair.Items[0].Name, undershirt.Name, underpants.Name,
         };
-        return new CatalogGirl(spec, groups, defaults);
+        return new CatalogGirl(traits, groups, defaults);
     }
 
     /// <summary>The scene's items: backgrounds, then floors and decorations. Scene items carry girl number 0 and cannot be tapped.</summary>

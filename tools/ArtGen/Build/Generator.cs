@@ -38,10 +38,10 @@ public sealed class Generator(string contentDir)
 
         var girls = new List<GirlWardrobe>();
         var cantBeEmpty = new List<Slot>();
-        foreach (var spec in GirlSpec.All)
+        foreach (var traits in GirlSpec.All)
         {
-            var catalog = Catalog.Girl(spec);
-            var dir = $"{Root}/Girl{spec.Number}";
+            var catalog = Catalog.Girl(traits);
+            var dir = $"{Root}/Girl{traits.Number}";
             var groups = new List<ItemGroup>();
             foreach (var group in catalog.Groups)
             {
@@ -56,13 +56,13 @@ public sealed class Generator(string contentDir)
                     group.Items.ConvertAll(i => i.Name)));
             }
 
-            groups.Add(new ItemGroup($"Backgrounds_{spec.Number}_scene", bgTab, buttons.TabBg, buttons.TabBgSelected, buttons.ItemBg, buttons.ItemBgEquipped, null,
+            groups.Add(new ItemGroup($"Backgrounds_{traits.Number}_scene", bgTab, buttons.TabBg, buttons.TabBgSelected, buttons.ItemBg, buttons.ItemBgEquipped, null,
                 backgrounds.ConvertAll(i => i.Name)));
-            groups.Add(new ItemGroup($"Decor_{spec.Number}_scene", decorTab, buttons.TabBg, buttons.TabBgSelected, buttons.ItemBg, buttons.ItemBgEquipped, null,
+            groups.Add(new ItemGroup($"Decor_{traits.Number}_scene", decorTab, buttons.TabBg, buttons.TabBgSelected, buttons.ItemBg, buttons.ItemBgEquipped, null,
                 decorations.ConvertAll(i => i.Name)));
-            var headIcon = WriteHeadIcon(catalog, $"{dir}/Icons/Head_{spec.Number}.svg");
-            girls.Add(new GirlWardrobe(spec.Number, $"Girl_{spec.Number}", new WorldPoint(spec.WorldX, GirlSpec.WorldFeetY), headIcon, groups, catalog.Defaults));
-            cantBeEmpty.AddRange(Catalog.CantBeEmpty(spec.Number));
+            var headIcon = WriteHeadIcon(catalog, $"{dir}/Icons/Head_{traits.Number}.svg");
+            girls.Add(new GirlWardrobe(traits.Number, $"Girl_{traits.Number}", new WorldPoint(traits.WorldX, GirlSpec.WorldFeetY), headIcon, groups, catalog.Defaults));
+            cantBeEmpty.AddRange(Catalog.CantBeEmpty(traits.Number));
         }
 
         var manifest = new WardrobeManifest(
