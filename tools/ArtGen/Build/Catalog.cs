@@ -14,7 +14,7 @@ public sealed record CatalogItem(
 
 public sealed record CatalogGroup(string Name, string Tab, CameraFraming? Camera, List<CatalogItem> Items);
 
-public sealed record CatalogGirl(GirlSpec Spec, List<CatalogGroup> Groups, List<string> Defaults);
+public sealed record CatalogGirl(GirlTraits Traits, List<CatalogGroup> Groups, List<string> Defaults);
 
 /// <summary>
 /// Decides what every girl's wardrobe holds: the tabs in order, the variants of each shape family (colour and print),
@@ -55,12 +55,12 @@ public static class Catalog
 
     private static Slot G(int girl, Slot girlOneSlot) => Slots.ForGirl(girlOneSlot, girl);
 
-    public static CatalogGirl Girl(GirlSpec traits)
+    public static CatalogGirl Girl(GirlTraits traits)
     {
         var g = traits.Number;
         var b = new Body(traits);
         var x = traits.WorldX;
-        float Wy(double canvasY) => (float)(GirlSpec.WorldFeetY + (1000 - canvasY) / 100);
+        float Wy(double canvasY) => (float)(GirlTraits.WorldFeetY + (1000 - canvasY) / 100);
         var face = new CameraFraming(x, Wy(250), 2.2f);
         var head = new CameraFraming(x, Wy(270), 3.5f);
         var torso = new CameraFraming(x, Wy(500), 5f);

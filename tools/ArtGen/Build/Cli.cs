@@ -15,7 +15,7 @@ public static class Cli
             case "probe":
                 var dir = args.Length > 1 ? args[1] : "/tmp/probe";
                 Directory.CreateDirectory(dir);
-                foreach (var g in GirlSpec.All)
+                foreach (var g in GirlTraits.All)
                 {
                     var svg = SkinArt.Draw(new Body(g), SkinArt.Look.Plain).ToSvg();
                     File.WriteAllText(Path.Combine(dir, $"skin{g.Number}.svg"), svg);

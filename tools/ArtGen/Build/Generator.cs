@@ -38,7 +38,7 @@ public sealed class Generator(string contentDir)
 
         var girls = new List<GirlWardrobe>();
         var cantBeEmpty = new List<Slot>();
-        foreach (var traits in GirlSpec.All)
+        foreach (var traits in GirlTraits.All)
         {
             var catalog = Catalog.Girl(traits);
             var dir = $"{Root}/Girl{traits.Number}";
@@ -61,7 +61,7 @@ public sealed class Generator(string contentDir)
             groups.Add(new ItemGroup($"Decor_{traits.Number}_scene", decorTab, buttons.TabBg, buttons.TabBgSelected, buttons.ItemBg, buttons.ItemBgEquipped, null,
                 decorations.ConvertAll(i => i.Name)));
             var headIcon = WriteHeadIcon(catalog, $"{dir}/Icons/Head_{traits.Number}.svg");
-            girls.Add(new GirlWardrobe(traits.Number, $"Girl_{traits.Number}", new WorldPoint(traits.WorldX, GirlSpec.WorldFeetY), headIcon, groups, catalog.Defaults));
+            girls.Add(new GirlWardrobe(traits.Number, $"Girl_{traits.Number}", new WorldPoint(traits.WorldX, GirlTraits.WorldFeetY), headIcon, groups, catalog.Defaults));
             cantBeEmpty.AddRange(Catalog.CantBeEmpty(traits.Number));
         }
 
@@ -134,7 +134,7 @@ public sealed class Generator(string contentDir)
 
         var icon = WriteIcon(item, w, h, scale, $"{iconDir}/{item.Name}.svg");
         _iconOf[item.Name] = icon;
-        var position = item.OnScene ? new WorldPoint(0, 0) : new WorldPoint(GirlSpec.All[item.Girl - 1].WorldX, GirlSpec.WorldFeetY);
+        var position = item.OnScene ? new WorldPoint(0, 0) : new WorldPoint(GirlTraits.All[item.Girl - 1].WorldX, GirlTraits.WorldFeetY);
         return new WardrobeItem(item.Name, item.Girl, item.OnScene ? "scene" : "girl", position, item.Slots, pictures, icon, RgbaColor.White,
             item.Colour, PrintDefs.Name(item.Print), item.Locking, item.Kind);
     }
@@ -152,7 +152,7 @@ public sealed class Generator(string contentDir)
     private string WriteHeadIcon(CatalogGirl girl, string path)
     {
         var byName = girl.Groups.SelectMany(g => g.Items).ToDictionary(i => i.Name);
-        var pieces = girl.Defaults.Select(n => byName[n]).Where(i => i.Slots[0] != Slots.ForGirl(Slot.Girl_1_Top, girl.Spec.Number))
+        var pieces = girl.Defaults.Select(n => byName[n]).Where(i => i.Slots[0] != Slots.ForGirl(Slot.Girl_1_Top, girl.Traits.Number))
             .SelectMany(i => i.Pieces).OrderBy(p => p.Order).ToList();
         var inner = string.Concat(pieces.Select(p => p.Picture.Inner()));
         return Write(path, Picture.Document(128, 128, "40 70 320 320", inner));

@@ -4,10 +4,10 @@ namespace ArtGen.Girls;
 
 /// <summary>
 /// The landmarks of a girl's body on her 400 × 1000 canvas (feet at the bottom centre) and the edges that clothes follow.
-/// Heights are the same for every girl; widths and the head come from her <see cref="GirlSpec"/>. Left means the
+/// Heights are the same for every girl; widths and the head come from her <see cref="GirlTraits"/>. Left means the
 /// viewer's left; the right side is the mirror image about x = 200.
 /// </summary>
-public sealed class Body(GirlSpec girl)
+public sealed class Body(GirlTraits girl)
 {
     public const double Cx = 200;
     public const double HeadCy = 232;
@@ -22,7 +22,7 @@ public sealed class Body(GirlSpec girl)
     public const double SoleY = 996;
     public const double NeckHalf = 17;
 
-    public GirlSpec Girl { get; } = girl;
+    public GirlTraits Girl { get; } = girl;
 
     public double HeadRx => Girl.HeadRx;
 

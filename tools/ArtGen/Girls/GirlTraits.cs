@@ -4,7 +4,7 @@ namespace ArtGen.Girls;
 /// Everything that makes one girl look like herself: colours, head shape, body widths and the order of her hair styles
 /// (her default style first). All clothing is fitted to these numbers.
 /// </summary>
-public sealed record GirlSpec(
+public sealed record GirlTraits(
     int Number,
     string Skin,
     string Hair,
@@ -29,7 +29,7 @@ public sealed record GirlSpec(
     public const float WorldFeetY = -5f;
 
     /// <summary>The five girls, light to deep skin.</summary>
-    public static IReadOnlyList<GirlSpec> All { get; } =
+    public static IReadOnlyList<GirlTraits> All { get; } =
     [
         new(1, "#fde6d6", "#f2c464", "#5aa9e6", "#f07c9a", 92, 100, 0.25, 0.80, 74, 48, 64,
             [HairStyle.Pigtails, HairStyle.Long, HairStyle.Bob, HairStyle.Ponytail, HairStyle.Braids, HairStyle.Buns], "#f7a8c4"),
