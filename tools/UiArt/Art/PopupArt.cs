@@ -31,6 +31,16 @@ public static class PopupArt
         return d;
     }
 
+    /// <summary>A help-window place for a kind of clothes still missing: a dashed, empty box the worn picture later fills.</summary>
+    public static SvgDoc HelpSlotMissing()
+    {
+        var d = new SvgDoc(128, 128);
+        d.Rect(8, 8, 112, 110, 22, new Paint(White, Lavender, 6, 0.9, "10 8"));
+        d.Circle(100, 28, 20, Paint.Outlined(Purple, White, 5));
+        Glyphs.QuestionMark(d, 100, 26, 36, White);
+        return d;
+    }
+
     public enum CameraBadge
     {
         Saved,

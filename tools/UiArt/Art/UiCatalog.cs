@@ -61,6 +61,7 @@ public static class UiCatalog
 
         list.Add(("Popups/popup_panel", PopupArt.Panel()));
         list.Add(("Popups/help_frame", PopupArt.HelpFrame()));
+        list.Add(("Popups/help_slot_missing", PopupArt.HelpSlotMissing()));
         list.Add(("Popups/icon_saved", PopupArt.CameraIcon(PopupArt.CameraBadge.Saved)));
         list.Add(("Popups/icon_failed", PopupArt.CameraIcon(PopupArt.CameraBadge.Failed)));
         list.Add(("Popups/icon_takeoff", PopupArt.TakeOffIcon()));

@@ -242,9 +242,9 @@ internal sealed class DressUpLayout
             _ui.Image(head, manifest.girls[dollOfRow[row]].icon, raycast: false);
             var helper = template.AddComponent(new Minigame_DollHelper
             {
-                topObj = Marker(template.Transform, "Top", "UI/TabIcons/icon_tshirt.svg", -190f),
-                lowObj = Marker(template.Transform, "Low", "UI/TabIcons/icon_skirt.svg", -290f),
-                shoesObj = Marker(template.Transform, "Shoes", "UI/TabIcons/icon_shoes.svg", -390f),
+                topObj = Marker(template.Transform, "Top", "UI/TabIcons/icon_tshirt.svg", -175f),
+                lowObj = Marker(template.Transform, "Low", "UI/TabIcons/icon_skirt.svg", -280f),
+                shoesObj = Marker(template.Transform, "Shoes", "UI/TabIcons/icon_shoes.svg", -385f),
             });
             _ = helper;
             rows.Add(template);
@@ -255,12 +255,21 @@ internal sealed class DressUpLayout
         veil.GameObject.SetActive(false);
     }
 
+    // A kind still missing shows as a dashed box with a faded picture; the marker laid over it shows the
+    // kind as worn (green box, full colours, tick), so a child sees at a glance what each girl still needs.
     private GameObject Marker(Transform row, string name, string icon, float y)
     {
-        var rect = _ui.Rect(name, row, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(90f, 90f));
-        _ui.Image(rect, icon, raycast: false);
-        rect.GameObject.SetActive(false);
-        return rect.GameObject;
+        var place = _ui.Rect(name + "Needed", row, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(96f, 96f));
+        _ui.Image(place, "UI/Popups/help_slot_missing.svg", raycast: false, preserveAspect: false);
+        var ghost = _ui.Rect("Icon", place.Transform, Centre, Vector2.Zero, new Vector2(64f, 64f));
+        _ui.Image(ghost, icon, new Color(150, 130, 175, 110), raycast: false);
+
+        var marker = _ui.Rect(name, row, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(96f, 96f));
+        _ui.Image(marker, "UI/Dress/item_bg_worn.svg", raycast: false, preserveAspect: false);
+        var worn = _ui.Rect("Icon", marker.Transform, Centre, Vector2.Zero, new Vector2(64f, 64f));
+        _ui.Image(worn, icon, raycast: false);
+        marker.GameObject.SetActive(false);
+        return marker.GameObject;
     }
 
     public void Wire(GameDressUp screen, Minigame_CheckRating scorekeeper)
