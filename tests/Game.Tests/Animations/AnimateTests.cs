@@ -1,4 +1,4 @@
-using DressUp.Animations;
+using Platform.Animation;
 using Platform.Engine;
 
 namespace Game.Tests.Animations;

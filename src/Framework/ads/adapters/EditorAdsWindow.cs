@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Platform.Animation;
 using Platform.Device;
 using Platform.Diagnostics;
-using Platform.Engine;
 using Platform.Engine.Routines;
+using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;
 using ToviSubmodules.ToviCommon.Ads.HouseAd;
@@ -83,7 +84,7 @@ public sealed class EditorAdsWindow : Component
         var bar = _progressBar;
         if (close is not null) close.interactable = false;
         if (bar is not null) bar.LocalScale = new Vector2(0f, 1f);
-        yield return HouseAdTweens.DoRealTime(Time, duration, (_, p) =>
+        yield return Animate.DoRealTime(Time, duration, (_, p) =>
         {
             if (bar is not null) bar.LocalScale = new Vector2(p, 1f);
         });
@@ -94,7 +95,7 @@ public sealed class EditorAdsWindow : Component
     {
         var start = text.color;
         yield return Wait.RealSeconds(FlashHold);
-        yield return HouseAdTweens.DoRealTime(Time, FlashFade, (_, p) => text.color = Lerp(start, Color.Black, p));
+        yield return Animate.DoRealTime(Time, FlashFade, (_, p) => text.color = Lerp(start, Color.Black, p));
     }
 
     private static Color Lerp(Color a, Color b, float t) => new(

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Platform.Animation;
 using Platform.Diagnostics;
-using Platform.Engine;
 using Platform.Engine.Routines;
+using Platform.Engine;
 using Platform.Injection;
 using Platform.Rendering;
 using Platform.Scene2D;
@@ -165,7 +166,7 @@ public sealed class CrossPromoAdsView : Component
         var bg = _dummyBg;
         if (bg is null) yield break;
         bg.color = ColorExtensions.WithAlpha(bg.color, 0f);
-        yield return HouseAdTweens.DoRealTime(Time, DummyFadeTime, (_, p) => bg.color = ColorExtensions.WithAlpha(bg.color, DummyAlpha * p));
+        yield return Animate.DoRealTime(Time, DummyFadeTime, (_, p) => bg.color = ColorExtensions.WithAlpha(bg.color, DummyAlpha * p));
     }
 
     private void ShowFullScreen(AdsType adsType, Action<bool> onClose)

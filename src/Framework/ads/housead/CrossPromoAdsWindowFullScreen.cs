@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Platform.Animation;
 using Platform.Device;
 using Platform.Diagnostics;
-using Platform.Rendering;
 using Platform.Rendering.Pictures;
+using Platform.Rendering;
 using Platform.Storage;
 using Platform.UI;
 
@@ -80,7 +81,7 @@ public sealed class CrossPromoAdsWindowFullScreen : CrossPromoAdsWindow
         var bg = _bgImage;
         if (bg is null) yield break;
         bg.color = new Color(255, 255, 255, 0);
-        yield return HouseAdTweens.DoRealTime(Time, FadeTime, (_, p) => bg.color = ColorExtensions.WithAlpha(bg.color, FadeAlpha * p));
+        yield return Animate.DoRealTime(Time, FadeTime, (_, p) => bg.color = ColorExtensions.WithAlpha(bg.color, FadeAlpha * p));
     }
 
     private void ShowAppName()
@@ -111,17 +112,17 @@ public sealed class CrossPromoAdsWindowFullScreen : CrossPromoAdsWindow
             bar.color = ColorExtensions.WithAlpha(bar.color, 0.5f);
             bar.fillAmount = 0f;
         }
-        yield return HouseAdTweens.DoRealTime(Time, duration, (_, p) =>
+        yield return Animate.DoRealTime(Time, duration, (_, p) =>
         {
             if (bar is not null) bar.fillAmount = p;
         });
         if (bar is not null)
-            StartRoutine(HouseAdTweens.DoRealTime(Time, BarFadeTime, (_, p) => bar.color = ColorExtensions.WithAlpha(bar.color, p)));
+            StartRoutine(Animate.DoRealTime(Time, BarFadeTime, (_, p) => bar.color = ColorExtensions.WithAlpha(bar.color, p)));
         if (close is not null)
         {
-            StartRoutine(HouseAdTweens.DoRealTime(Time, ButtonGrowTime, (_, p) =>
+            StartRoutine(Animate.DoRealTime(Time, ButtonGrowTime, (_, p) =>
             {
-                var b = HouseAdTweens.BackOut(p);
+                var b = Easing.Back.Out(p);
                 close.Transform.LocalScale = new Vector2(b, b);
             }));
         }

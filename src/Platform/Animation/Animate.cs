@@ -2,7 +2,7 @@ using System.Collections;
 using Platform.Engine;
 using Platform.Engine.Routines;
 
-namespace DressUp.Animations;
+namespace Platform.Animation;
 
 /// <summary>
 /// Timed routines that call a function once per frame with the elapsed seconds and the progress (0 to 1).

@@ -1,4 +1,4 @@
-namespace DressUp.Animations;
+namespace Platform.Animation;
 
 /// <summary>Easing curves: progress 0 to 1 in, shaped progress out.</summary>
 public static class Easing
