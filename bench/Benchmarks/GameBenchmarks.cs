@@ -113,13 +113,19 @@ public class GameStartBenchmarks
     public void Cleanup() => GameRun.Delete(_cachedFolder);
 }
 
-/// <summary>The game's own settings write: a put-on rewrites the saved outfit's list in the store.</summary>
+/// <summary>
+/// The game's own settings writes: the saved outfit's list stored whole, one item put on and taken off again (each
+/// saved), the whole-outfit change of the contest's closing tap (every girl dressed, everything taken off and the
+/// defaults put back on, saved), and one plain setting.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class GameSettingsBenchmarks
 {
     private GameRun _run = null!;
     private List<RestoringDollState.Item> _outfit = null!;
+    private GameDressUp _screen = null!;
+    private EquippableItem _extra = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -128,6 +134,8 @@ public class GameSettingsBenchmarks
         _run.Start();
         _run.Frames(60);
         _outfit = RestoringDollState.Inst.LoadEquipped();
+        _screen = _run.Host.World.FindObjectOfType<GameDressUp>() ?? throw new InvalidOperationException("the scene has no dress-up screen");
+        _extra = FirstNotWorn(_screen, _screen.itemGroupsLists[0]);
     }
 
     [GlobalCleanup]
@@ -137,7 +145,55 @@ public class GameSettingsBenchmarks
     public void SaveOutfit() => RestoringDollState.Inst.SaveEquipped(_outfit);
 
     [Benchmark]
+    public void PutOnAndTakeOff()
+    {
+        var doll = _screen.doll!;
+        doll.EquipItem(_extra, needSave: true);
+        doll.UnequipItem(_extra, needSave: true);
+    }
+
+    // Each girl puts on the first item of each of her first five tabs that is not worn yet, saved as a tap would.
+    [IterationSetup(Target = nameof(WholeOutfitChange))]
+    public void DressEveryGirl()
+    {
+        var doll = _screen.doll!;
+        for (var girl = 0; girl < _screen.itemGroupsLists.Length; girl++)
+        {
+            GameSettings.NumberDoll = girl;
+            var groups = _screen.itemGroupsLists[girl].groups;
+            for (var g = 0; g < groups.Length && g < 5; g++)
+            {
+                var items = groups[g].items;
+                for (var i = 0; i < items.Length; i++)
+                {
+                    if (doll.HasItemEquipped(items[i])) continue;
+                    doll.EquipItem(items[i], needSave: true);
+                    break;
+                }
+            }
+        }
+        GameSettings.NumberDoll = 0;
+    }
+
+    [Benchmark]
+    public void WholeOutfitChange()
+    {
+        var doll = _screen.doll!;
+        doll.DeEquipAll();
+        foreach (var template in _screen.itemsEquippedByDefault)
+            if (template is not null) doll.EquipItem(template, needSave: true);
+    }
+
+    [Benchmark]
     public void SetOneSetting() => _run.Host.Settings.SetInt("number_doll", _outfit.Count);
+
+    private static EquippableItem FirstNotWorn(GameDressUp screen, EquippableItemGroupList list)
+    {
+        foreach (var group in list.groups)
+            foreach (var item in group.items)
+                if (!screen.doll!.HasItemEquipped(item) && !item.IsBackground) return item;
+        throw new InvalidOperationException("girl 1 wears every item");
+    }
 }
 
 /// <summary>The app on the dress-up scene in a data folder of its own, run headless.</summary>

@@ -215,7 +215,7 @@ internal static class GameModes
         return (written, total);
     }
 
-    private static void CopyPictures(string from, string to)
+    internal static void CopyPictures(string from, string to)
     {
         var source = Path.Combine(from, PictureFolder);
         var target = Path.Combine(to, PictureFolder);
@@ -224,7 +224,7 @@ internal static class GameModes
         foreach (var file in Directory.EnumerateFiles(source)) File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
     }
 
-    private static void Delete(string folder)
+    internal static void Delete(string folder)
     {
         try
         {

@@ -15,6 +15,7 @@ using Platform.Scene2D;
 //   FrameTime frames [N]                 the engine's frame against a bare Raylib loop drawing the same quads, N frames each
 //   FrameTime dressup [N]                the same for the whole game, the five girls dressed
 //   FrameTime contest [N]                N contests headless, from the done button to the result: game seconds per real second
+//   FrameTime outfit [N]                 where the contest's whole-outfit change goes, N runs
 //   FrameTime startup DIR [gallery|dressup]   start the scene on the data folder DIR and draw its first frame
 var clock = Stopwatch.StartNew();
 var mode = args.Length > 0 ? args[0] : "frames";
@@ -26,10 +27,12 @@ switch (mode)
         return GameModes.DressUpFrames(Count(args, 600));
     case "contest":
         return GameModes.Contests(Count(args, 7));
+    case "outfit":
+        return OutfitChangeProfile.Run(Count(args, 7));
     case "startup" when args.Length > 1:
         return Startup(args[1], args.Length > 2 ? args[2] : "gallery", clock);
     default:
-        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime dressup [N] | FrameTime contest [N] | FrameTime startup DIR [gallery|dressup]");
+        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime dressup [N] | FrameTime contest [N] | FrameTime outfit [N] | FrameTime startup DIR [gallery|dressup]");
         return 2;
 }
 
