@@ -14,16 +14,18 @@ public sealed class AdmobRequestCreator
     public static AdmobRequestCreator Inst { get; } = new();
 
     /// <summary>
-    /// The store block of the build's store. A mobile build without one is misconfigured: the AdMob
-    /// adapter and its units cannot run, so this stops them with a clear message.
+    /// The store block of the build's store. A document without one is misconfigured; the adapter and its units
+    /// then run on a new default block (no ad-unit ids, so every load fails and retries with the default delays)
+    /// after an error line naming the store, instead of throwing out of the SDK start or a unit's start.
     /// </summary>
     public static MobileStoreConfig StoreConfigOf(AppConfig appConfig)
     {
         ArgumentNullException.ThrowIfNull(appConfig);
         var store = TargetStore.StoreId;
-        if (appConfig.MobileStoreConfigs is null || !appConfig.MobileStoreConfigs.TryGetValue(store, out var config) || config is null)
-            throw new KeyNotFoundException("AdMob: the app configuration has no MobileStoreConfigs block for " + store);
-        return config;
+        if (appConfig.MobileStoreConfigs is not null && appConfig.MobileStoreConfigs.TryGetValue(store, out var config) && config is not null)
+            return config;
+        Log.Error("AdMob: the app configuration has no MobileStoreConfigs block for " + store + "; using the default config");
+        return new MobileStoreConfig();
     }
 
     /// <summary>Set once for the process, before the SDK starts.</summary>
