@@ -60,6 +60,8 @@ public sealed class AdsCheatPanel : BaseCheatPanel
                 if (implementation is ADummyAdsImplementation) continue;
                 var button = World.Instantiate(_adsBtn, _adsBtn.Transform.Parent);
                 button.Init(format, implementation.ImplId, onClick);
+                // Named for scripted test runs, which tap objects by name.
+                button.GameObject.Name = "BtnAds_" + format + "_" + implementation.ImplId;
                 row.Add(button);
             }
         }

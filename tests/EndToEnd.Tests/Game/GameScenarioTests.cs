@@ -36,6 +36,15 @@ public sealed class GameScenarioTests : IDisposable
         Assert.True(exit == ScenarioRunner.Passed, errors);
     }
 
+    // A release build starts with the overlay off; a tester unlocks it and walks its panels (CI runs the tests in
+    // the release configuration for this one).
+    [Fact(Skip = DevelopmentBuild.IsOn ? "written for a release build, where the overlay starts off" : null)]
+    public void In_a_release_build_the_unlock_sequence_opens_every_panel_and_KillPrefs_makes_the_next_start_a_first_start()
+    {
+        var (exit, errors) = Play("release-overlay-walk.txt", "needs-consent.json");
+        Assert.True(exit == ScenarioRunner.Passed, errors);
+    }
+
     private (int Exit, string Errors) Play(string scenario, string? sandbox)
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Game");

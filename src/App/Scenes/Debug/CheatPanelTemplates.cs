@@ -1,6 +1,7 @@
 using System.Numerics;
 using DressUp.Contest;
 using Platform.Engine;
+using Platform.Rendering;
 using Platform.UI;
 using ToviSubmodules.ToviCommon.Debug;
 
@@ -57,6 +58,9 @@ internal sealed class CheatPanelTemplates
         var ads = button.GameObject.AddComponent<AdsBtn>();
         ads._image = button.GetComponent<Image>();
         ads._text = button.GetComponentInChildren<Text>(includeInactive: true);
+        // The state colours are pale; dark, bold labels stay readable on all three.
+        ads._text!.color = new Color(40, 28, 60);
+        ads._text.bold = true;
         // The panel copies this button once per format and adapter, then hides it.
         panel._adsBtn = ads;
 
@@ -80,11 +84,11 @@ internal sealed class CheatPanelTemplates
         var buttons = _ui.Rect("Buttons", active.GameObject, Vector2.Zero, new Vector2(1f, 0.28f), TopLeft, Vector2.Zero, Vector2.Zero);
         var row = buttons.GameObject.AddComponent<CheatListLayout>();
         row.columnWidth = 280f;
-        panel._btnReset = RowButton(buttons.GameObject, "BtnConsentReset", "Reset");
-        panel._btnRevoke = RowButton(buttons.GameObject, "BtnConsentRevoke", "Revoke");
-        panel._btnUpdate = RowButton(buttons.GameObject, "BtnConsentUpdate", "Update");
-        panel._btnLoadForm = RowButton(buttons.GameObject, "BtnConsentLoadForm", "Load form");
-        panel._btnShowForm = RowButton(buttons.GameObject, "BtnConsentShowForm", "Show form");
+        panel._btnReset = RowButton(buttons.GameObject, "BtnCheatConsentReset", "Reset");
+        panel._btnRevoke = RowButton(buttons.GameObject, "BtnCheatConsentRevoke", "Revoke");
+        panel._btnUpdate = RowButton(buttons.GameObject, "BtnCheatConsentUpdate", "Update");
+        panel._btnLoadForm = RowButton(buttons.GameObject, "BtnCheatConsentLoadForm", "Load form");
+        panel._btnShowForm = RowButton(buttons.GameObject, "BtnCheatConsentShowForm", "Show form");
         panel._activeView = active.GameObject;
 
         var inactive = _ui.Stretched("UnactiveView", body.GameObject);
