@@ -1,11 +1,12 @@
-using EndToEnd.Tests.Monetization;
+using EndToEnd.Tests.Sdks;
 
 namespace EndToEnd.Tests.Debug;
 
-/// <summary>Runs only with an X display: the overlay and each panel drawn in a real window, written as screenshots.</summary>
+/// <summary>The overlay and each panel drawn in a real window in this process, written as screenshots.</summary>
+[Collection(VirtualDisplayCollection.Name)]
 public sealed class DebugOverlayLookTests
 {
-    [DisplayFact]
+    [InProcessWindowFact]
     public void Every_panel_is_drawn_over_the_game()
     {
         using var run = new AppRun();

@@ -10,14 +10,14 @@ public sealed class GooglePlayFactAttribute : FactAttribute
         if (TargetStore.BuildStoreId != StoreId.STORE_GOOGLEPLAY) Skip = "the mobile networks are in the Google Play build only";
     }
 
-    /// <summary>Also needs an X display (under xvfb-run, for instance).</summary>
+    /// <summary>Also opens a window in this process: needs an X display or Xvfb (see <see cref="VirtualDisplay"/>); never skipped for that on CI.</summary>
     public bool NeedsDisplay
     {
         get => _needsDisplay;
         set
         {
             _needsDisplay = value;
-            if (value && Skip is null && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 }) Skip = "no X display";
+            if (value && Skip is null && Environment.GetEnvironmentVariable("CI") is not { Length: > 0 }) Skip = VirtualDisplay.Unavailable;
         }
     }
 

@@ -5,6 +5,7 @@ using SkiaSharp;
 
 namespace EndToEnd.Tests.Sdks;
 
+[Collection(VirtualDisplayCollection.Name)]
 public sealed class TestAdLookTests
 {
     /// <summary>The simulated network's rewarded ad, drawn in a real window, hides the game entirely.</summary>
