@@ -64,6 +64,29 @@ public sealed class UiSdkPresenterTests
         Assert.Null(kit.World.Find("SdkAd"));
     }
 
+    [Theory]
+    [InlineData(true, "Well done! Your reward is ready")]
+    [InlineData(false, "Thanks for watching!")]
+    public void The_bar_fills_with_the_countdown_and_the_end_says_the_ad_is_done(bool rewarded, string doneText)
+    {
+        var (kit, presenter) = Kit();
+
+        presenter.ShowFullScreenAd(new FullScreenAdView("Web portal", "Rewarded", 2, rewarded), _ => { });
+        kit.Step();
+        var bar = kit.World.Find("SdkAdProgress")!.Transform.GetChild(0).GameObject.GetComponent<Image>()!;
+        var countdown = kit.World.Find("SdkAdCountdown")!.GetComponent<Text>()!;
+        Assert.InRange(bar.fillAmount, 0f, 0.1f);
+        Pass(kit, 1f);
+        Assert.InRange(bar.fillAmount, 0.45f, 0.6f);
+        Assert.Equal("The ad ends in 1", countdown.text);
+
+        Pass(kit, 1.1f);
+
+        Assert.Equal(1f, bar.fillAmount);
+        Assert.Equal(doneText, countdown.text);
+        Assert.True(Shown(kit, "BtnSdkAdClose"));
+    }
+
     [Fact]
     public void A_320_by_50_banner_sits_at_the_bottom_centre_in_screen_pixels_and_a_tap_reaches_the_network()
     {

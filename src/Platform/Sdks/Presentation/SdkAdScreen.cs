@@ -4,19 +4,21 @@ using Platform.UI;
 namespace Platform.Sdks.Presentation;
 
 /// <summary>
-/// A running full-screen test ad: counts down in real time, then swaps the skip button for the
-/// close button. Ends once, by either button, and removes itself.
+/// A running full-screen test ad: counts down in real time with a filling bar, then swaps the skip
+/// button for the close button and says it is done. Ends once, by either button, and removes itself.
 /// </summary>
 public sealed class SdkAdScreen : Component, IUpdate
 {
     private const string CountdownPrefix = "The ad ends in ";
 
     private Text? _countdown;
+    private Image? _progress;
     private GameObject? _close;
     private GameObject? _skip;
     private Action<AdViewOutcome>? _onFinished;
     private string[] _countdownTexts = [];
     private double _remaining;
+    private double _watchSeconds;
     private int _shownSecond = -1;
 
     /// <summary>Seconds left before the close button appears.</summary>
@@ -24,10 +26,13 @@ public sealed class SdkAdScreen : Component, IUpdate
 
     public bool CanClose => _remaining <= 0;
 
-    internal void Begin(double watchSeconds, Text countdown, GameObject close, GameObject skip, Action<AdViewOutcome> onFinished)
+    internal void Begin(double watchSeconds, Text countdown, string doneText, Image progress, GameObject close, GameObject skip,
+        Action<AdViewOutcome> onFinished)
     {
         _remaining = Math.Max(0, watchSeconds);
+        _watchSeconds = _remaining;
         _countdown = countdown;
+        _progress = progress;
         _close = close;
         _skip = skip;
         _onFinished = onFinished;
@@ -36,7 +41,7 @@ public sealed class SdkAdScreen : Component, IUpdate
         _countdownTexts = new string[seconds + 1];
         for (var i = 1; i <= seconds; i++)
             _countdownTexts[i] = CountdownPrefix + i;
-        _countdownTexts[0] = "";
+        _countdownTexts[0] = doneText ?? "";
         Refresh();
     }
 
@@ -60,6 +65,7 @@ public sealed class SdkAdScreen : Component, IUpdate
 
     private void Refresh()
     {
+        _progress!.fillAmount = _watchSeconds <= 0 ? 1f : (float)Math.Clamp(1 - _remaining / _watchSeconds, 0, 1);
         var second = _remaining <= 0 ? 0 : (int)Math.Ceiling(_remaining);
         if (second == _shownSecond) return;
         _shownSecond = second;

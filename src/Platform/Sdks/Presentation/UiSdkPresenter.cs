@@ -40,13 +40,23 @@ public sealed class UiSdkPresenter : ISdkPresenter
             ad.Network + " test ad", 64f, Color.White, bold: true);
         UiBuilder.Label(UiBuilder.Rect("SdkAdFormat", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 70f)),
             ad.Rewarded ? ad.Format + " - watch to the end for the reward" : ad.Format, 36f, new Color(255, 214, 230));
-        var countdown = UiBuilder.Label(UiBuilder.Rect("SdkAdCountdown", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(600f, 90f)),
+        var countdown = UiBuilder.Label(UiBuilder.Rect("SdkAdCountdown", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(900f, 90f)),
             "", 56f, Color.White, bold: true);
-        var close = UiBuilder.Button("BtnSdkAdClose", root.GameObject, "Close", new Color(255, 122, 107),
-            new Vector2(1f, 1f), new Vector2(-150f, -80f), new Vector2(240f, 110f), () => screen.Finish(AdViewOutcome.Watched));
+        // A bar that fills as the ad runs: clear to a child who cannot read the countdown yet.
+        var track = UiBuilder.Rect("SdkAdProgress", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(640f, 36f));
+        UiBuilder.Panel(track, new Color(88, 64, 110));
+        var progress = UiBuilder.Panel(UiBuilder.Fill("Fill", track.GameObject, 4f), new Color(255, 196, 92));
+        progress.type = ImageType.Filled;
+        progress.fillMethod = FillMethod.Horizontal;
+        progress.fillOrigin = FillOrigin.Left;
+        progress.fillAmount = 0f;
+        // Once it has run, a big friendly close button takes the middle of the lower half, where the eye already is.
+        var close = UiBuilder.Button("BtnSdkAdClose", root.GameObject, "Close", new Color(72, 176, 108),
+            new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(440f, 140f), () => screen.Finish(AdViewOutcome.Watched));
         var skip = UiBuilder.Button("BtnSdkAdSkip", root.GameObject, "Skip", new Color(150, 130, 170),
             new Vector2(1f, 0f), new Vector2(-150f, 80f), new Vector2(240f, 110f), () => screen.Finish(AdViewOutcome.Skipped));
-        screen.Begin(ad.WatchSeconds, countdown, close.GameObject, skip.GameObject, onFinished);
+        var doneText = ad.Rewarded ? "Well done! Your reward is ready" : "Thanks for watching!";
+        screen.Begin(ad.WatchSeconds, countdown, doneText, progress, close.GameObject, skip.GameObject, onFinished);
     }
 
     public void ShowBanner(BannerStrip banner)
