@@ -178,7 +178,9 @@ public class GameSettingsBenchmarks
     [Benchmark]
     public void WholeOutfitChange()
     {
+        // As the contest's closing tap does it: one saved-outfit batch around the whole change.
         var doll = _screen.doll!;
+        using var batch = RestoringDollState.Inst.Batch();
         doll.DeEquipAll();
         foreach (var template in _screen.itemsEquippedByDefault)
             if (template is not null) doll.EquipItem(template, needSave: true);

@@ -158,6 +158,8 @@ internal static class GameModes
         var slowest = 0.0;
         int slowestFrame = 0;
         long slowestBytes = 0;
+        double lastMs = 0;
+        long lastBytes = 0;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var frameWatch = new Stopwatch();
         while (contest.State != Minigame_ContestState.Result && frames < limit)
@@ -167,6 +169,9 @@ internal static class GameModes
             var frameStart = GC.GetAllocatedBytesForCurrentThread();
             frameWatch.Restart();
             game.Frame();
+            // The last frame is the tap that closes the clash and dresses the player anew.
+            lastMs = frameWatch.Elapsed.TotalMilliseconds;
+            lastBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
             if (frameWatch.Elapsed.TotalMilliseconds > slowest)
             {
                 slowest = frameWatch.Elapsed.TotalMilliseconds;
@@ -181,7 +186,8 @@ internal static class GameModes
         if (contest.State != Minigame_ContestState.Result)
             throw new InvalidOperationException("the contest did not reach its result in " + frames + " frames; it is in " + contest.State);
         Console.WriteLine("  " + frames + " frames, slowest " + slowest.ToString("0.0", CultureInfo.InvariantCulture) + " ms (frame " + slowestFrame
-            + ", " + (slowestBytes / 1024).ToString(CultureInfo.InvariantCulture) + " KB), allocated "
+            + ", " + (slowestBytes / 1024).ToString(CultureInfo.InvariantCulture) + " KB), closing tap "
+            + lastMs.ToString("0.0", CultureInfo.InvariantCulture) + " ms (" + (lastBytes / 1024).ToString(CultureInfo.InvariantCulture) + " KB), allocated "
             + (allocated / 1024).ToString(CultureInfo.InvariantCulture) + " KB");
         return (frames * Platform.Hosting.HeadlessRunner.DefaultFrameStep, watch.Elapsed.TotalSeconds);
     }

@@ -46,6 +46,7 @@ internal static class OutfitChangeProfile
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 var storeMs = timed.Milliseconds;
                 var storeCalls = timed.Calls;
+                if (run == 1) foreach (var pair in timed.ByCall) Console.WriteLine(pair.Key + ": " + pair.Value);
                 game.Frame();
 
                 // The same change again with saving off: copies, reports and layout only.
@@ -86,6 +87,7 @@ internal static class OutfitChangeProfile
     // What the contest's closing tap does to the player's doll.
     private static void ChangeOutfit(GameDressUp screen, Doll doll, bool save)
     {
+        using var batch = RestoringDollState.Inst.Batch();
         if (save)
         {
             doll.DeEquipAll();
@@ -112,24 +114,28 @@ internal static class OutfitChangeProfile
         public long Calls { get; private set; }
         public double Milliseconds => _watch.Elapsed.TotalMilliseconds;
 
-        private T Time<T>(Func<T> call)
+        public readonly Dictionary<string, int> ByCall = new();
+
+        private T Time<T>(Func<T> call, string what = "", string key = "")
         {
             Calls++;
+            var name = what + " " + (key.StartsWith("alst_", StringComparison.Ordinal) ? "alst" : key);
+            ByCall[name] = ByCall.GetValueOrDefault(name) + 1;
             _watch.Start();
             try { return call(); }
             finally { _watch.Stop(); }
         }
 
-        private void Time(Action call) => Time(() => { call(); return 0; });
+        private void Time(Action call, string what = "", string key = "") => Time(() => { call(); return 0; }, what, key);
 
-        public int GetInt(string key, int defaultValue = 0) => Time(() => inner.GetInt(key, defaultValue));
-        public float GetFloat(string key, float defaultValue = 0f) => Time(() => inner.GetFloat(key, defaultValue));
-        public string GetString(string key, string defaultValue = "") => Time(() => inner.GetString(key, defaultValue));
-        public void SetInt(string key, int value) => Time(() => inner.SetInt(key, value));
-        public void SetFloat(string key, float value) => Time(() => inner.SetFloat(key, value));
-        public void SetString(string key, string value) => Time(() => inner.SetString(key, value));
-        public bool HasKey(string key) => Time(() => inner.HasKey(key));
-        public void DeleteKey(string key) => Time(() => inner.DeleteKey(key));
+        public int GetInt(string key, int defaultValue = 0) => Time(() => inner.GetInt(key, defaultValue), "GetInt", key);
+        public float GetFloat(string key, float defaultValue = 0f) => Time(() => inner.GetFloat(key, defaultValue), "GetFloat", key);
+        public string GetString(string key, string defaultValue = "") => Time(() => inner.GetString(key, defaultValue), "GetString", key);
+        public void SetInt(string key, int value) => Time(() => inner.SetInt(key, value), "SetInt", key);
+        public void SetFloat(string key, float value) => Time(() => inner.SetFloat(key, value), "SetFloat", key);
+        public void SetString(string key, string value) => Time(() => inner.SetString(key, value), "SetString", key);
+        public bool HasKey(string key) => Time(() => inner.HasKey(key), "HasKey", key);
+        public void DeleteKey(string key) => Time(() => inner.DeleteKey(key), "DeleteKey", key);
         public void DeleteAll() => Time(inner.DeleteAll);
         public IReadOnlyList<SettingEntry> Snapshot() => Time(inner.Snapshot);
     }

@@ -133,6 +133,8 @@ public sealed class Doll : CheckedComponent
     /// <summary>Takes off every doll item (backgrounds stay), puts the doll's own defaults back on, and zeroes the contest's counters.</summary>
     public void DeEquipAll()
     {
+        // One write of the saved list for the whole change, at its end.
+        using var batch = RestoringDollState.Inst.Batch();
         if (displayedItems.Count > 0)
         {
             foreach (var key in ReturnAllEquippedItems())
@@ -146,6 +148,7 @@ public sealed class Doll : CheckedComponent
 
     public void EquipDefaultDollSpecificItems()
     {
+        using var batch = RestoringDollState.Inst.Batch();
         foreach (var template in defaultDollSpecificItems)
         {
             if (template is null) continue;

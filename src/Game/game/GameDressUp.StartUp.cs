@@ -178,20 +178,27 @@ public partial class GameDressUp : Game
     public void EquipDefaultItems()
     {
         if (doll is null) return;
-        foreach (var template in itemsEquippedByDefault)
+        using (RestoringDollState.Inst.Batch())
         {
-            if (template is not null) doll.EquipItem(template, needSave: true);
+            foreach (var template in itemsEquippedByDefault)
+            {
+                if (template is not null) doll.EquipItem(template, needSave: true);
+            }
+            doll.EquipDefaultDollSpecificItems();
         }
-        doll.EquipDefaultDollSpecificItems();
         RefreshEquipStateOfItemsPanel();
     }
 
     public void OnBtnResetPressed()
     {
-        RestoringDollState.Inst.ClearSaved();
-        if (doll is not null && World.IsAlive(doll)) World.Destroy(doll.GameObject);
-        doll = null;
-        ResetDressUp();
+        // The cleared list and the default outfit are written together: a kill before the end keeps the old outfit.
+        using (RestoringDollState.Inst.Batch())
+        {
+            RestoringDollState.Inst.ClearSaved();
+            if (doll is not null && World.IsAlive(doll)) World.Destroy(doll.GameObject);
+            doll = null;
+            ResetDressUp();
+        }
         _adsService?.ShowInterstitial(null);
         Minigame_CheckRating.Instance?.ZeroingItems();
     }

@@ -47,10 +47,13 @@ public static class SavedOutfitPutBack
         // A saved item that a later saved item has pushed off would come back on and be pushed off at every
         // start, and the player could not save it again in its new place; it leaves the list.
         var worn = 0;
-        foreach (var template in putOn)
+        using (RestoringDollState.Inst.Batch())
         {
-            if (doll.HasItemEquipped(template)) worn++;
-            else RestoringDollState.Inst.RemoveFromSaved(template);
+            foreach (var template in putOn)
+            {
+                if (doll.HasItemEquipped(template)) worn++;
+                else RestoringDollState.Inst.RemoveFromSaved(template);
+            }
         }
         return worn;
     }

@@ -215,6 +215,8 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_VersusScreen
         if (screen is null || doll is null || !World.IsAlive(doll)) return;
         doll.Transform.Position = Vector2.Zero;
         doll.Transform.LocalScale = Vector2.One;
+        // The whole outfit changes at once: the saved list is written once, at the end.
+        using var batch = RestoringDollState.Inst.Batch();
         doll.DeEquipAll();
         var defaults = screen.ItemsEquippedByDefault;
         for (var i = 0; i < defaults.Count; i++)
