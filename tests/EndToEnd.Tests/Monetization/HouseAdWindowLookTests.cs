@@ -5,15 +5,6 @@ using SkiaSharp;
 
 namespace EndToEnd.Tests.Monetization;
 
-/// <summary>Runs only with an X display (under xvfb-run, for instance): the house-ad windows drawn in a real window.</summary>
-public sealed class DisplayFactAttribute : FactAttribute
-{
-    public DisplayFactAttribute()
-    {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 }) Skip = "no X display";
-    }
-}
-
 public sealed class HouseAdWindowLookTests
 {
     [WindowFact]
