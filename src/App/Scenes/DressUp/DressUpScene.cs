@@ -21,6 +21,7 @@ using Platform.Rendering;
 using Platform.Rendering.Pictures;
 using Platform.Rendering.Text;
 using Platform.Scene2D;
+using Platform.Storage;
 using Platform.UI;
 
 namespace DressUp.App.Scenes.DressUp;
@@ -64,6 +65,7 @@ public sealed class DressUpScene : IAppScene
         var json = host.Resources.LoadText(Path.ChangeExtension(WardrobeReader.ResourcePath, null))
                    ?? throw new InvalidOperationException("the wardrobe manifest " + WardrobeReader.ResourcePath + " is not among the resources");
         var manifest = WardrobeReader.Parse(json);
+        if (pictures is not null) pictures.WarmCache(PicturesShownAtStart(host.Resources, manifest));
 
         var screen = Platform.Scene2D.Screen.Of(world);
         screen.SetSize(host.ScreenWidth, host.ScreenHeight);
@@ -164,6 +166,51 @@ public sealed class DressUpScene : IAppScene
         manager?.UseKit(new ScreenshotKit(new BackendFrameSource(backend), new ScreenshotSettings(), host.Dispatcher.Enqueue));
         var renderer = new SceneRenderer(world, backend, new TextRenderer());
         return renderer;
+    }
+
+    // Every picture the authoring loads (girl, tab and item icons, tab and button backgrounds) and those of the default
+    // outfit, which the first frame draws: on a first start they are rasterized side by side instead of one by one.
+    private static List<SvgSource> PicturesShownAtStart(IResources resources, WardrobeManifest manifest)
+    {
+        var paths = new List<string>();
+        var byName = new Dictionary<string, WardrobeItem>(StringComparer.Ordinal);
+        foreach (var item in manifest.items)
+        {
+            byName[item.name] = item;
+            if (item.iconSprite is not null) paths.Add(item.iconSprite);
+        }
+        void AddWorn(IReadOnlyList<string> names)
+        {
+            foreach (var name in names)
+            {
+                if (!byName.TryGetValue(name, out var item)) continue;
+                foreach (var picture in item.pictures) paths.Add(picture.path);
+            }
+        }
+        foreach (var girl in manifest.girls)
+        {
+            paths.Add(girl.icon);
+            foreach (var group in girl.groups)
+            {
+                paths.Add(group.icon);
+                paths.Add(group.bg);
+                paths.Add(group.bgSelected);
+                paths.Add(group.itemBg);
+                paths.Add(group.itemBgEquipped);
+            }
+            AddWorn(girl.defaultItems);
+        }
+        AddWorn(manifest.sceneDefaultItems);
+
+        var sources = new List<SvgSource>(paths.Count);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var path in paths)
+        {
+            if (string.IsNullOrEmpty(path) || !seen.Add(path)) continue;
+            var bytes = resources.LoadBytes(Path.ChangeExtension(path, null));
+            if (bytes is not null) sources.Add(new SvgSource(path, bytes));
+        }
+        return sources;
     }
 
     private static AudioSource? Sound(AppHost host, AudioPlayer player, string key)

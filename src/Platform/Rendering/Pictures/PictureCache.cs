@@ -27,6 +27,9 @@ internal sealed class PictureCache
         return Convert.ToHexStringLower(hash[..20]) + "_" + scale.ToString("R", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Whether a picture is stored under <paramref name="key"/> (it may still turn out damaged when read).</summary>
+    public bool Contains(string key) => File.Exists(PathOf(key));
+
     public TrimmedRaster? TryRead(string key)
     {
         string path = PathOf(key);

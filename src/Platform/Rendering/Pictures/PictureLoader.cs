@@ -56,6 +56,42 @@ public sealed class PictureLoader
         return ToSprite(name, raster, options.Pivot, options.PixelsPerUnit);
     }
 
+    /// <summary>
+    /// Rasterizes, on worker threads, those of <paramref name="sources"/> that the disk cache does not hold yet, and
+    /// writes them to it, so that the <see cref="LoadSvg"/> calls that follow read pixels instead of rasterizing one by
+    /// one. Rasterizing separate pictures is safe in parallel; textures are still uploaded where a sprite is first
+    /// drawn. Without a cache folder there is nothing to warm. A picture that fails is reported when it is loaded.
+    /// </summary>
+    /// <returns>How many pictures were rasterized.</returns>
+    public int WarmCache(IReadOnlyList<SvgSource> sources, float scale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(sources);
+        if (_cache is null || !(scale > 0f) || !float.IsFinite(scale)) return 0;
+
+        // One job per picture not cached yet; a picture listed twice is rasterized once.
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        var missing = new List<(SvgSource Source, string Key)>();
+        foreach (var source in sources)
+        {
+            if (source.Svg is null) continue;
+            var key = PictureCache.Key(source.Svg, scale);
+            if (keys.Add(key) && !_cache.Contains(key)) missing.Add((source, key));
+        }
+
+        // Past about half the cores the rasterizing threads mostly slow each other down (measured on the first start).
+        var rasterized = 0;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.For(0, missing.Count, options, i =>
+        {
+            var (source, key) = missing[i];
+            var raster = RasterizeSvg(source.Svg, source.Name, scale, reportErrors: false);
+            if (raster is null) return;
+            _cache.Write(key, raster);
+            Interlocked.Increment(ref rasterized);
+        });
+        return rasterized;
+    }
+
     public Sprite? LoadImageFile(string path, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
         byte[]? bytes = ReadFile(path);
@@ -95,7 +131,7 @@ public sealed class PictureLoader
         }
     }
 
-    private TrimmedRaster? RasterizeSvg(ReadOnlySpan<byte> svgBytes, string name, float scale)
+    private TrimmedRaster? RasterizeSvg(ReadOnlySpan<byte> svgBytes, string name, float scale, bool reportErrors = true)
     {
         Interlocked.Increment(ref _rasterizations);
         try
@@ -105,7 +141,7 @@ public sealed class PictureLoader
             SKPicture? picture = svg.Load(stream);
             if (picture == null)
             {
-                Log.Error("Pictures: '" + name + "' is not a readable SVG picture.");
+                if (reportErrors) Log.Error("Pictures: '" + name + "' is not a readable SVG picture.");
                 return null;
             }
             SKRect bounds = picture.CullRect;
@@ -113,7 +149,7 @@ public sealed class PictureLoader
             int height = (int)MathF.Ceiling(bounds.Height * scale);
             if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
             {
-                Log.Error("Pictures: '" + name + "' would rasterize to " + width + "x" + height + " pixels; expected 1 to " + MaxSide + " per side.");
+                if (reportErrors) Log.Error("Pictures: '" + name + "' would rasterize to " + width + "x" + height + " pixels; expected 1 to " + MaxSide + " per side.");
                 return null;
             }
 
@@ -131,7 +167,7 @@ public sealed class PictureLoader
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error("Pictures: cannot rasterize '" + name + "': " + e.Message);
+            if (reportErrors) Log.Error("Pictures: cannot rasterize '" + name + "': " + e.Message);
             return null;
         }
     }
@@ -165,6 +201,9 @@ public sealed class PictureLoader
         }
     }
 }
+
+/// <summary>An SVG picture to warm the cache with: its bytes and the name its error lines would carry.</summary>
+public readonly record struct SvgSource(string Name, byte[] Svg);
 
 /// <summary>How an SVG becomes a sprite.</summary>
 public sealed record SvgOptions

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Platform.Diagnostics;
+using Platform.Rendering.Pictures;
+
+namespace Platform.Tests.Rendering.Pictures;
+
+public sealed class PictureWarmCacheTests : IDisposable
+{
+    private static readonly SvgOptions Feet = new() { Pivot = new Vector2(0.5f, 0f) };
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    // Several different pictures, so the warm-up runs them on more than one thread.
+    private static byte[] Coloured(int i) => PictureFixtures.Bytes(
+        PictureFixtures.ItemSvg.Replace("#ff0000", "#" + (i * 40).ToString("x2") + "00ff", StringComparison.Ordinal));
+
+    [Fact]
+    public void Warmed_pictures_load_without_rasterizing_and_match_a_plain_load()
+    {
+        var sources = new List<SvgSource>();
+        for (var i = 0; i < 6; i++) sources.Add(new SvgSource("item" + i, Coloured(i)));
+        sources.Add(new SvgSource("item0 again", Coloured(0)));
+
+        var warm = new PictureLoader(_temp.Path);
+        Assert.Equal(6, warm.WarmCache(sources));
+        Assert.Equal(6, warm.Rasterizations);
+
+        for (var i = 0; i < 6; i++)
+        {
+            Sprite warmed = warm.LoadSvg(Coloured(i), "item" + i, Feet)!;
+            Sprite plain = new PictureLoader(null).LoadSvg(Coloured(i), "item" + i, Feet)!;
+            Assert.Equal(plain.Pixels.ToArray(), warmed.Pixels.ToArray());
+            Assert.Equal((plain.Pivot, plain.TrimOffset, plain.CanvasSize), (warmed.Pivot, warmed.TrimOffset, warmed.CanvasSize));
+        }
+        Assert.Equal(6, warm.Rasterizations);
+
+        // A second start finds everything cached.
+        var second = new PictureLoader(_temp.Path);
+        Assert.Equal(0, second.WarmCache(sources));
+        Assert.Equal(0, second.Rasterizations);
+    }
+
+    [Fact]
+    public void A_broken_picture_is_reported_once_when_it_is_loaded_and_the_others_still_warm()
+    {
+        using LogCapture log = LogCapture.Start();
+        var broken = PictureFixtures.Bytes("<svg");
+        var loader = new PictureLoader(_temp.Path);
+
+        Assert.Equal(1, loader.WarmCache([new SvgSource("broken.svg", broken), new SvgSource("item", Coloured(1))]));
+        Assert.Empty(log.Errors);
+
+        Assert.Null(loader.LoadSvg(broken, "broken.svg", Feet));
+        Assert.NotNull(loader.LoadSvg(Coloured(1), "item", Feet));
+        Assert.Single(log.Errors, e => e.Contains("broken.svg", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_a_cache_folder_nothing_is_rasterized_ahead()
+    {
+        var loader = new PictureLoader(null);
+
+        Assert.Equal(0, loader.WarmCache([new SvgSource("item", Coloured(1))]));
+        Assert.Equal(0, loader.Rasterizations);
+    }
+}
