@@ -51,6 +51,13 @@ internal static class Program
 
         using (frontEnd)
         {
+            if (frontEnd is WindowFrontEnd shown)
+            {
+                var loading = new WindowLoadingScreen(shown.Window, host.Resources);
+                loading.ShowBlank();
+                host.LoadingScreen = loading;
+            }
+
             if (options.ScenarioPath is not null) return new ScenarioRunner(ScenarioCommandsFor(options)).RunFile(options.ScenarioPath, host, frontEnd, errors);
 
             host.Start();

@@ -79,6 +79,17 @@ public sealed class AppHost : IDisposable
     /// <summary>Named sections of the state report; kept across restarts, read when a report is written.</summary>
     public StateReport Report { get; } = new();
 
+    /// <summary>The window's loading screen; none headless, where a start simply waits for its work.</summary>
+    public ILoadingScreen? LoadingScreen { get; set; }
+
+    /// <summary>Waits for work a scene's building runs on worker threads, showing the loading screen if there is one.</summary>
+    public void WaitForLoading(Task work, Func<float> fraction)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (LoadingScreen is null) work.GetAwaiter().GetResult();
+        else LoadingScreen.ShowUntil(work, fraction);
+    }
+
     public void Start()
     {
         if (IsRunning) throw new InvalidOperationException("the app is already running");

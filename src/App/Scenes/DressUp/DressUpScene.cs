@@ -65,7 +65,12 @@ public sealed class DressUpScene : IAppScene
         var json = host.Resources.LoadText(Path.ChangeExtension(WardrobeReader.ResourcePath, null))
                    ?? throw new InvalidOperationException("the wardrobe manifest " + WardrobeReader.ResourcePath + " is not among the resources");
         var manifest = WardrobeReader.Parse(json);
-        if (pictures is not null) pictures.WarmCache(PicturesShownAtStart(host.Resources, manifest));
+        if (pictures is not null)
+        {
+            var shown = PicturesShownAtStart(host.Resources, manifest);
+            var progress = new CacheWarmProgress();
+            host.WaitForLoading(Task.Run(() => pictures.WarmCache(shown, progress: progress)), () => progress.Fraction);
+        }
 
         var screen = Platform.Scene2D.Screen.Of(world);
         screen.SetSize(host.ScreenWidth, host.ScreenHeight);

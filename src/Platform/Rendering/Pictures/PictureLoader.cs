@@ -62,8 +62,9 @@ public sealed class PictureLoader
     /// one. Rasterizing separate pictures is safe in parallel; textures are still uploaded where a sprite is first
     /// drawn. Without a cache folder there is nothing to warm. A picture that fails is reported when it is loaded.
     /// </summary>
+    /// <param name="progress">Counts the pictures as the workers finish them, for a loading screen.</param>
     /// <returns>How many pictures were rasterized.</returns>
-    public int WarmCache(IReadOnlyList<SvgSource> sources, float scale = 1f)
+    public int WarmCache(IReadOnlyList<SvgSource> sources, float scale = 1f, CacheWarmProgress? progress = null)
     {
         ArgumentNullException.ThrowIfNull(sources);
         if (_cache is null || !(scale > 0f) || !float.IsFinite(scale)) return 0;
@@ -78,6 +79,8 @@ public sealed class PictureLoader
             if (keys.Add(key) && !_cache.Contains(key)) missing.Add((source, key));
         }
 
+        progress?.Begin(missing.Count);
+
         // Past about half the cores the rasterizing threads mostly slow each other down (measured on the first start).
         var rasterized = 0;
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
@@ -85,9 +88,12 @@ public sealed class PictureLoader
         {
             var (source, key) = missing[i];
             var raster = RasterizeSvg(source.Svg, source.Name, scale, reportErrors: false);
-            if (raster is null) return;
-            _cache.Write(key, raster);
-            Interlocked.Increment(ref rasterized);
+            if (raster is not null)
+            {
+                _cache.Write(key, raster);
+                Interlocked.Increment(ref rasterized);
+            }
+            progress?.OneDone();
         });
         return rasterized;
     }

@@ -23,8 +23,10 @@ public sealed class PictureWarmCacheTests : IDisposable
         sources.Add(new SvgSource("item0 again", Coloured(0)));
 
         var warm = new PictureLoader(_temp.Path);
-        Assert.Equal(6, warm.WarmCache(sources));
+        var progress = new CacheWarmProgress();
+        Assert.Equal(6, warm.WarmCache(sources, progress: progress));
         Assert.Equal(6, warm.Rasterizations);
+        Assert.Equal((6, 6, 1f), (progress.Done, progress.Total, progress.Fraction));
 
         for (var i = 0; i < 6; i++)
         {
@@ -47,9 +49,12 @@ public sealed class PictureWarmCacheTests : IDisposable
         using LogCapture log = LogCapture.Start();
         var broken = PictureFixtures.Bytes("<svg");
         var loader = new PictureLoader(_temp.Path);
+        var progress = new CacheWarmProgress();
 
-        Assert.Equal(1, loader.WarmCache([new SvgSource("broken.svg", broken), new SvgSource("item", Coloured(1))]));
+        Assert.Equal(1, loader.WarmCache([new SvgSource("broken.svg", broken), new SvgSource("item", Coloured(1))], progress: progress));
         Assert.Empty(log.Errors);
+        // The failed one counts as finished, or a loading screen would wait for it for ever.
+        Assert.Equal((2, 2), (progress.Done, progress.Total));
 
         Assert.Null(loader.LoadSvg(broken, "broken.svg", Feet));
         Assert.NotNull(loader.LoadSvg(Coloured(1), "item", Feet));
