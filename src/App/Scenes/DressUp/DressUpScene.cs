@@ -173,6 +173,8 @@ public sealed class DressUpScene : IAppScene
         return renderer;
     }
 
+    private static readonly string[] InterfaceFolders = ["UI/Buttons", "UI/Dress", "UI/Popups", "UI/TabIcons", "UI/Contest", "UI/Effects"];
+
     // Every picture the authoring loads (girl, tab and item icons, tab and button backgrounds) and those of the default
     // outfit, which the first frame draws: on a first start they are rasterized side by side instead of one by one.
     private static List<SvgSource> PicturesShownAtStart(IResources resources, WardrobeManifest manifest)
@@ -206,6 +208,10 @@ public sealed class DressUpScene : IAppScene
             AddWorn(girl.defaultItems);
         }
         AddWorn(manifest.sceneDefaultItems);
+        // The interface pictures of the screen, its popups and the contest's overlay (not the gifts, shown much later).
+        foreach (var folder in InterfaceFolders)
+            foreach (var name in resources.List(folder))
+                paths.Add(folder + "/" + name + ".svg");
 
         var sources = new List<SvgSource>(paths.Count);
         var seen = new HashSet<string>(StringComparer.Ordinal);
