@@ -48,8 +48,9 @@ public sealed class WindowLoadingScreen : ILoadingScreen
             // A close asked for meanwhile stays asked for; the app quits once the start is done.
             DrawFrame((float)(_window.Seconds - start), fraction());
             _window.PollEvents();
-            // The workers need the cores more than the splash needs frames.
-            work.Wait(15);
+            // The workers need the cores more than the splash needs frames. (Waiting on the handle does not throw;
+            // a failed work is rethrown as itself below.)
+            ((IAsyncResult)work).AsyncWaitHandle.WaitOne(15);
         }
         _star?.Unload();
         work.GetAwaiter().GetResult();
