@@ -13,13 +13,16 @@ namespace DressUp.App.Hosting;
 public sealed class WindowLoadingScreen : ILoadingScreen
 {
     public static readonly Color Background = new(250, 228, 240);
-    private static readonly Color Track = new(220, 208, 255);
-    private static readonly Color Fill = new(236, 84, 150);
     private const string StarPicture = "UI/Contest/star_full";
+    private const string BarFramePicture = "UI/Contest/gift_bar_frame";
+    private const string BarFillPicture = "UI/Contest/gift_bar_fill";
 
     private readonly GameWindow _window;
     private readonly IResources _resources;
     private Sprite? _star;
+    private Sprite? _barFrame;
+    private Sprite? _barFill;
+    private bool _picturesLoaded;
 
     public WindowLoadingScreen(GameWindow window, IResources resources)
     {
@@ -53,7 +56,25 @@ public sealed class WindowLoadingScreen : ILoadingScreen
             ((IAsyncResult)work).AsyncWaitHandle.WaitOne(15);
         }
         _star?.Unload();
+        _barFrame?.Unload();
+        _barFill?.Unload();
         work.GetAwaiter().GetResult();
+    }
+
+    private Sprite? Load(string path) =>
+        new PictureLoader(null).LoadSvg(_resources.LoadBytes(path) ?? [], path, SvgOptions.Default);
+
+    // Draws a trimmed picture where it sat on its canvas, the canvas stretched over canvasRect; only the left
+    // share of the picture shows.
+    private static void DrawOnCanvas(IRenderBackend backend, Sprite sprite, RectF canvasRect, float share)
+    {
+        if (!(share > 0f)) return;
+        var canvas = sprite.CanvasSize.X > 0f ? sprite.CanvasSize : new Vector2(sprite.Width, sprite.Height);
+        var scale = new Vector2(canvasRect.Width / canvas.X, canvasRect.Height / canvas.Y);
+        var source = new RectF(0f, 0f, sprite.Width * share, sprite.Height);
+        var dest = new RectF(canvasRect.X + sprite.TrimOffset.X * scale.X, canvasRect.Y + sprite.TrimOffset.Y * scale.Y,
+            source.Width * scale.X, source.Height * scale.Y);
+        backend.DrawTexture(sprite.GetTexture(backend), source, dest, Vector2.Zero, 0f, Color.White);
     }
 
     private void DrawFrame(float seconds, float progress)
@@ -62,7 +83,15 @@ public sealed class WindowLoadingScreen : ILoadingScreen
         float width = backend.Width, height = backend.Height;
         backend.BeginFrame(Background);
 
-        var star = _star ??= new PictureLoader(null).LoadSvg(_resources.LoadBytes(StarPicture) ?? [], StarPicture, SvgOptions.Default);
+        if (!_picturesLoaded)
+        {
+            // Once: a missing picture is reported once and then simply not drawn.
+            _picturesLoaded = true;
+            _star = Load(StarPicture);
+            _barFrame = Load(BarFramePicture);
+            _barFill = Load(BarFillPicture);
+        }
+        var star = _star;
         var unit = MathF.Min(width, height);
         if (star is not null)
         {
@@ -73,13 +102,14 @@ public sealed class WindowLoadingScreen : ILoadingScreen
                 8f * MathF.Sin(seconds * 2f), Color.White);
         }
 
+        // The gift bar's own pictures, both drawn on one canvas: the fill is placed by where it sat on it, and cut
+        // at the progress.
+        var frame = _barFrame;
+        var fill = _barFill;
         var barWidth = width * 0.4f;
-        var barHeight = unit * 0.05f;
-        var bar = new RectF((width - barWidth) / 2f, height * 0.68f, barWidth, barHeight);
-        backend.DrawRect(bar, Track);
-        var inset = barHeight * 0.2f;
-        var filled = (barWidth - 2 * inset) * Math.Clamp(progress, 0f, 1f);
-        if (filled > 0f) backend.DrawRect(new RectF(bar.X + inset, bar.Y + inset, filled, barHeight - 2 * inset), Fill);
+        var bar = new RectF((width - barWidth) / 2f, height * 0.68f, barWidth, barWidth / 8f);
+        if (frame is not null) DrawOnCanvas(backend, frame, bar, 1f);
+        if (fill is not null) DrawOnCanvas(backend, fill, bar, Math.Clamp(progress, 0f, 1f));
         backend.EndFrame();
     }
 }
