@@ -1,3 +1,4 @@
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Ads;
 
 namespace EndToEnd.Tests.Sdks;

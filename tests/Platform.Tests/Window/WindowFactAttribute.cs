@@ -1,3 +1,5 @@
+using Tests.Shared;
+
 namespace Platform.Tests.Window;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Platform.Rendering;
+using Tests.Shared;
 
 namespace Platform.Tests.Window;
 

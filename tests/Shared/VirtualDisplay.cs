@@ -1,20 +1,20 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace EndToEnd.Tests.Sdks;
+namespace Tests.Shared;
 
 /// <summary>
 /// An X display for window tests that open their window in this process: DISPLAY when it is set, otherwise a
 /// private Xvfb (which picks a free display number itself), stopped and DISPLAY unset again on dispose, so that
-/// later tests do not find a display that is gone.
+/// later tests do not find a display that is gone. Compiled into each test project that opens windows.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
     private Process? _xvfb;
 
+    /// <summary>Starts Xvfb when there is no display; with neither, does nothing (the tests skip or fail on their own).</summary>
     public VirtualDisplay()
     {
-        // Without either, the tests skip (or fail on CI, where they may not skip); the fixture itself must not throw.
         if (HasDisplay || FindXvfb() is not { } xvfb) return;
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in (string[])["-displayfd", "1", "-screen", "0", "1400x900x24", "-nolisten", "tcp"]) start.ArgumentList.Add(arg);
@@ -36,6 +36,10 @@ public sealed class VirtualDisplay : IDisposable
 
     /// <summary>Why a window cannot open here, or null when it can (a display, or Xvfb to make one).</summary>
     public static string? Unavailable => HasDisplay || FindXvfb() is not null ? null : "no X display and no Xvfb to start one";
+
+    /// <summary>A display for this process, or an exception when there is none and no Xvfb to start one.</summary>
+    public static VirtualDisplay Acquire() =>
+        Unavailable is null ? new VirtualDisplay() : throw new InvalidOperationException("DISPLAY is not set and Xvfb is not installed.");
 
     public static string? FindXvfb()
     {
@@ -80,24 +84,4 @@ public sealed class VirtualDisplay : IDisposable
 
     [DllImport("libc", BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern int unsetenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-}
-
-/// <summary>Window tests that open their window in this process share one display, started once for them.</summary>
-[CollectionDefinition(Name)]
-public sealed class VirtualDisplayCollection : ICollectionFixture<VirtualDisplay>
-{
-    public const string Name = "Virtual display";
-}
-
-/// <summary>
-/// Runs where a window can open in this process: an X display, or Xvfb to start one (<see cref="VirtualDisplay"/>).
-/// On CI (CI set) it is never skipped, so a machine without either fails instead of passing quietly.
-/// </summary>
-public sealed class InProcessWindowFactAttribute : FactAttribute
-{
-    public InProcessWindowFactAttribute()
-    {
-        if (Environment.GetEnvironmentVariable("CI") is { Length: > 0 }) return;
-        Skip = VirtualDisplay.Unavailable;
-    }
 }
