@@ -1,7 +1,4 @@
-using DressUp.App.Hosting;
 using DressUp.App.Scenario;
-using DressUp.App.Scenes.Contest;
-using DressUp.App.Scenes.DressUp;
 using EndToEnd.Tests.Sdks;
 using ToviSubmodules.ToviCommon.Debug;
 
@@ -45,23 +42,7 @@ public sealed class GameScenarioTests : IDisposable
         Assert.True(exit == ScenarioRunner.Passed, errors);
     }
 
-    private (int Exit, string Errors) Play(string scenario, string? sandbox)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "Game");
-        var options = new AppOptions
-        {
-            Headless = true, DataDir = _run.DataDir, OutDir = _run.OutDir,
-            SandboxPath = sandbox is null ? null : Path.Combine(folder, sandbox),
-        };
-        var commands = ScenarioCommands.CreateDefault();
-        DressUpReport.RegisterCommands(commands);
-        ContestScreenReport.RegisterCommands(commands);
-        using var host = new AppHost(options, new BuiltInPriorityScene(new DressUpScene()));
-        using var frontEnd = new HeadlessFrontEnd();
-        var errors = new StringWriter();
-        var exit = new ScenarioRunner(commands).RunFile(Path.Combine(folder, scenario), host, frontEnd, errors);
-        return (exit, errors.ToString());
-    }
+    private (int Exit, string Errors) Play(string scenario, string? sandbox) => GameScenario.Play(_run, "Game", scenario, sandbox);
 
     public void Dispose() => _run.Dispose();
 }

@@ -2,6 +2,7 @@ using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.DressUp;
+using EndToEnd.Tests.Game;
 using EndToEnd.Tests.Sdks;
 using SkiaSharp;
 using ToviSubmodules.ToviCommon.Ads;
@@ -43,15 +44,7 @@ public sealed class WebPortalScenarioTests : IDisposable
     [InlineData("reward-web-skipped.txt")]
     public void The_contests_rewarded_ad_from_the_page_adds_progress_only_when_watched_to_the_end(string scenario)
     {
-        var options = new AppOptions { Headless = true, DataDir = _run.DataDir, OutDir = _run.OutDir };
-        var commands = ScenarioCommands.CreateDefault();
-        DressUpReport.RegisterCommands(commands);
-        ContestScreenReport.RegisterCommands(commands);
-        using var host = new AppHost(options, new BuiltInPriorityScene(new DressUpScene()));
-        using var frontEnd = new HeadlessFrontEnd();
-        var errors = new StringWriter();
-
-        var exit = new ScenarioRunner(commands).RunFile(Path.Combine(AppContext.BaseDirectory, "WebPortal", scenario), host, frontEnd, errors);
+        var (exit, errors) = GameScenario.Play(_run, "WebPortal", scenario);
 
         Assert.True(exit == ScenarioRunner.Passed, scenario + ": " + errors);
     }
