@@ -78,7 +78,7 @@ public class AdsService : Component, IAdsService, IAdsDebugInfo, IUpdate
         _mobileStoreConfig = Array.IndexOf(_mobileStores, TargetStore.StoreId) >= 0
             ? MobileStoreBlock(container.Resolve<IAppConfigProvider>().AppConfig)
             : new MobileStoreConfig { BannerCheckDelaySeconds = 60 };
-        _audio = container.TryResolve<AudioPlayer>(out var audio) ? audio : null;
+        _audio = container.ResolveOptional<AudioPlayer>();
         _implementations = new AdsImplementationsSetBuilder().Build(_crossPromoAdsView, container);
     }
 
