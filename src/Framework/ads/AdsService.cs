@@ -86,7 +86,7 @@ public class AdsService : Component, IAdsService, IAdsDebugInfo, IUpdate
         {
             _mobileStoreConfig = new MobileStoreConfig { BannerCheckDelaySeconds = 60 };
         }
-        _audio = container.TryResolve<AudioPlayer>(out var audio) ? audio : null;
+        _audio = container.ResolveOptional<AudioPlayer>();
         _implementations = new AdsImplementationsSetBuilder().Build(_crossPromoAdsView, container);
     }
 
