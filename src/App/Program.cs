@@ -6,6 +6,7 @@ using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.DressUp;
 using DressUp.App.Scenes.Monetization;
 using DressUp.Wardrobe;
+using Platform.Hosting;
 using Platform.Storage;
 
 namespace DressUp.App;
@@ -41,7 +42,7 @@ internal static class Program
         IFrontEnd frontEnd;
         try
         {
-            frontEnd = options.Headless ? new HeadlessFrontEnd() : new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: options.ScenarioPath is not null);
+            frontEnd = options.Headless ? new HeadlessRunner() : new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted: options.ScenarioPath is not null);
         }
         catch (InvalidOperationException e)
         {
@@ -51,7 +52,7 @@ internal static class Program
 
         using (frontEnd)
         {
-            if (frontEnd is WindowFrontEnd shown)
+            if (frontEnd is WindowRunner shown)
             {
                 var loading = new WindowLoadingScreen(shown.Window, host.Resources);
                 loading.ShowBlank();
@@ -60,9 +61,9 @@ internal static class Program
 
             if (options.ScenarioPath is not null) return new ScenarioRunner(ScenarioCommandsFor(options)).RunFile(options.ScenarioPath, host, frontEnd, errors);
 
+            host.Attach(frontEnd);
             host.Start();
-            frontEnd.Attach(host);
-            if (frontEnd is WindowFrontEnd window) window.RunUntilClosed();
+            if (frontEnd is WindowRunner window) window.Run(() => host.Device.QuitRequested);
             else
                 while (!host.Device.QuitRequested) frontEnd.RunFrame();
             host.Stop();

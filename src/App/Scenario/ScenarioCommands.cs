@@ -80,7 +80,7 @@ public sealed partial class ScenarioCommands
         RequireArgs(line, 1, "wait SECONDS");
         var seconds = Number(line.Args[0], "SECONDS");
         if (seconds < 0) throw new ScenarioParseException("SECONDS cannot be negative");
-        return context => context.RunFrames(Platform.Hosting.HeadlessRunner.FramesFor(seconds, context.FrontEnd.FrameStep));
+        return context => context.Driver.Wait(seconds);
     }
 
     private static ScenarioStep Frames(ScenarioLine line)
@@ -88,7 +88,7 @@ public sealed partial class ScenarioCommands
         RequireArgs(line, 1, "frames COUNT");
         if (!int.TryParse(line.Args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
             throw new ScenarioParseException("COUNT must be a whole number of frames, not '" + line.Args[0] + "'");
-        return context => context.RunFrames(count);
+        return context => context.Driver.RunFrames(count);
     }
 
     // ---- input ----
@@ -96,14 +96,18 @@ public sealed partial class ScenarioCommands
     private static ScenarioStep Tap(ScenarioLine line)
     {
         var name = RestOrFail(line, 0, "tap NAME");
-        return context => context.Tap(ScreenFinder.CentreOf(context.World, name));
+        return context =>
+        {
+            if (!context.Driver.TryFindNamed(name, out var at, out var why)) throw new ScenarioFailure(why);
+            context.Driver.TapAt(at);
+        };
     }
 
     private static ScenarioStep TapAt(ScenarioLine line)
     {
         RequireArgs(line, 2, "tapat X Y");
         var at = new Vector2(Number(line.Args[0], "X"), Number(line.Args[1], "Y"));
-        return context => context.Tap(at);
+        return context => context.Driver.TapAt(at);
     }
 
     private static ScenarioStep Drag(ScenarioLine line)
@@ -113,32 +117,14 @@ public sealed partial class ScenarioCommands
         var to = new Vector2(Number(line.Args[2], "X2"), Number(line.Args[3], "Y2"));
         var seconds = Number(line.Args[4], "SECONDS");
         if (seconds < 0) throw new ScenarioParseException("SECONDS cannot be negative");
-        return context =>
-        {
-            var input = context.FrontEnd.Input;
-            input.PointerPosition = from;
-            input.PointerHeld = true;
-            context.FrontEnd.RunFrame();
-            var steps = Math.Max(1, Platform.Hosting.HeadlessRunner.FramesFor(seconds, context.FrontEnd.FrameStep));
-            for (var i = 1; i <= steps; i++)
-            {
-                input.PointerPosition = Vector2.Lerp(from, to, (float)i / steps);
-                context.FrontEnd.RunFrame();
-            }
-            input.PointerHeld = false;
-            context.FrontEnd.RunFrame();
-        };
+        return context => context.Driver.Drag(from, to, seconds);
     }
 
     private static ScenarioStep KeyPress(ScenarioLine line)
     {
         RequireArgs(line, 1, "key NAME");
         var key = ParseKey(line.Args[0]);
-        return context =>
-        {
-            context.FrontEnd.Input.PressKey(key);
-            context.FrontEnd.RunFrame();
-        };
+        return context => context.Driver.PressKey(key);
     }
 
     /// <summary>A key by its name (<c>Escape</c>, <c>B</c>, <c>F1</c>), case-insensitive; a single digit names a digit key.</summary>
@@ -162,9 +148,8 @@ public sealed partial class ScenarioCommands
         var file = RestOrFail(line, 0, "screenshot FILE");
         return context =>
         {
-            var pixels = context.FrontEnd.Capture(out var width, out var height, out var whyNot)
-                         ?? throw new ScenarioFailure(whyNot ?? "no frame to capture");
-            PngFile.Write(context.OutputPath(file), pixels, width, height);
+            if (!context.Driver.TryCapture(out var frame, out var whyNot)) throw new ScenarioFailure(whyNot);
+            PngFile.Write(context.OutputPath(file), frame.Rgba, frame.Width, frame.Height);
         };
     }
 
@@ -177,10 +162,6 @@ public sealed partial class ScenarioCommands
     private static ScenarioStep Restart(ScenarioLine line)
     {
         RequireArgs(line, 0, "restart");
-        return context =>
-        {
-            context.Host.Restart();
-            context.FrontEnd.Attach(context.Host);
-        };
+        return context => context.Host.Restart();
     }
 }

@@ -78,7 +78,7 @@ public static class DressUpReport
         return context =>
         {
             var at = WornItemFinder.TapPoint(context.World, id);
-            context.Tap(at);
+            context.Driver.TapAt(at);
         };
     }
 
