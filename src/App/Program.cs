@@ -41,7 +41,8 @@ internal static class Program
         IFrontEnd frontEnd;
         try
         {
-            frontEnd = options.Headless ? new HeadlessFrontEnd() : new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: options.ScenarioPath is not null);
+            frontEnd = options.Headless ? new HeadlessFrontEnd() : new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: options.ScenarioPath is not null,
+                    new WindowPlacementFile(host.DataFolder.FilePath(WindowPlacementFile.FileNameFor(host.Profile.Name))));
         }
         catch (InvalidOperationException e)
         {

@@ -6,6 +6,7 @@ namespace DressUp.App.Hosting;
 public sealed class HeadlessFrontEnd : IFrontEnd
 {
     private HeadlessRunner? _runner;
+    private AppHost? _host;
 
     public ScriptedInput Input { get; } = new();
 
@@ -14,8 +15,11 @@ public sealed class HeadlessFrontEnd : IFrontEnd
     public void Attach(AppHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        _host = host;
         _runner = new HeadlessRunner(host.World, Input);
     }
+
+    public void Resize(int width, int height) => (_host ?? throw new InvalidOperationException("no app attached")).ResizeScreen(width, height);
 
     public void RunFrame() => (_runner ?? throw new InvalidOperationException("no app attached")).RunFrame();
 

@@ -16,6 +16,9 @@ public interface IFrontEnd : IDisposable
 
     void RunFrame();
 
+    /// <summary>Gives the screen the layout sees this size in pixels (the window's, or headless the virtual one's).</summary>
+    void Resize(int width, int height);
+
     /// <summary>The last shown frame as RGBA8 rows from the top, or null with the reason.</summary>
     byte[]? Capture(out int width, out int height, out string? whyNot);
 }

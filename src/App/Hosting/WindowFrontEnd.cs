@@ -14,23 +14,32 @@ public sealed class WindowFrontEnd : IFrontEnd
 {
     private readonly GameWindow _window;
     private readonly bool _scripted;
+    private readonly WindowPlacementFile? _placement;
     private WindowRunner? _runner;
     private AppHost? _host;
 
-    public WindowFrontEnd(int width, int height, bool scripted)
+    /// <param name="placement">Where a player's window is kept between starts; none for a script, whose window is always the same.</param>
+    public WindowFrontEnd(int width, int height, bool scripted, WindowPlacementFile? placement = null)
     {
         _scripted = scripted;
+        _placement = scripted ? null : placement;
+        var saved = _placement?.Load(WindowSize.MinWidth, WindowSize.MinHeight);
         _window = new GameWindow(new WindowOptions
         {
             Title = "Dress Up",
-            Width = width,
-            Height = height,
+            Width = saved?.Placement.Width ?? width,
+            Height = saved?.Placement.Height ?? height,
+            Position = saved is { } s ? (s.Placement.X, s.Placement.Y) : null,
+            MinWidth = WindowSize.MinWidth,
+            MinHeight = WindowSize.MinHeight,
+            FullScreenKeys = !scripted,
             // A script's pixels are window pixels: keep the framebuffer the window's size, and do not wait for the display.
             Resizable = !scripted,
             HighDpi = !scripted,
             VSync = !scripted,
             TargetFps = scripted ? 0 : 60,
         });
+        if (saved is { FullScreen: true }) _window.ToggleFullScreen();
         _window.SizeChanged += OnSizeChanged;
     }
 
@@ -44,7 +53,7 @@ public sealed class WindowFrontEnd : IFrontEnd
     {
         ArgumentNullException.ThrowIfNull(host);
         _host = host;
-        host.Device.SetScreenSize(_window.Width, _window.Height);
+        host.ResizeScreen(_window.Width, _window.Height);
         var renderer = host.Scene.CreateRenderer(host, _window.Backend);
         _runner = _scripted
             ? new WindowRunner(host.World, _window, renderer, new SteppedClock(FrameStep), Input)
@@ -72,14 +81,29 @@ public sealed class WindowFrontEnd : IFrontEnd
         return pixels;
     }
 
+    /// <summary>Sets the window's size and runs frames until the window has it; a script's window has no high-DPI scaling, so window and framebuffer sizes agree.</summary>
+    public void Resize(int width, int height)
+    {
+        var runner = _runner ?? throw new InvalidOperationException("no app attached");
+        _window.SetSize(width, height);
+        for (var i = 0; i < ResizeFrames && (_window.Width != width || _window.Height != height); i++) runner.RunFrame();
+        if (_window.Width != width || _window.Height != height)
+            throw new InvalidOperationException("the window stayed " + _window.Width + "x" + _window.Height + " instead of " + width + "x" + height);
+    }
+
+    /// <summary>Frames a window system takes at most to apply a new size.</summary>
+    private const int ResizeFrames = 30;
+
+    // A minimised window reports no size; the layout keeps the last real one.
     private void OnSizeChanged(int width, int height)
     {
-        if (_host is { IsRunning: true }) _host.Device.SetScreenSize(width, height);
+        if (width > 0 && height > 0) _host?.ResizeScreen(width, height);
     }
 
     public void Dispose()
     {
         _window.SizeChanged -= OnSizeChanged;
+        _placement?.Save(_window.Placement, _window.IsFullScreen);
         _window.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using DressUp.App.Hosting;
 using Platform.Engine.Input;
 
 namespace DressUp.App.Scenario;
@@ -38,6 +39,7 @@ public sealed partial class ScenarioCommands
         commands.Register("tapat", TapAt);
         commands.Register("drag", Drag);
         commands.Register("key", KeyPress);
+        commands.Register("resize", Resize);
         commands.Register("internet on", line => Internet(line, true));
         commands.Register("internet off", line => Internet(line, false));
         commands.Register("screenshot", Screenshot);
@@ -147,6 +149,33 @@ public sealed partial class ScenarioCommands
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) return Key.Digit0 + (name[0] - '0');
         if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && !int.TryParse(name, out _)) return key;
         throw new ScenarioParseException("unknown key '" + name + "'");
+    }
+
+    private static ScenarioStep Resize(ScenarioLine line)
+    {
+        RequireArgs(line, 2, "resize WIDTH HEIGHT");
+        var width = Side(line.Args[0], "WIDTH", WindowSize.MinWidth);
+        var height = Side(line.Args[1], "HEIGHT", WindowSize.MinHeight);
+        return context =>
+        {
+            try
+            {
+                context.FrontEnd.Resize(width, height);
+            }
+            catch (InvalidOperationException e)
+            {
+                throw new ScenarioFailure(e.Message);
+            }
+            // The layout reads the new size in the next frame; a tap right after the resize aims at what it shows.
+            context.FrontEnd.RunFrame();
+        };
+    }
+
+    private static int Side(string text, string what, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min || value > WindowSize.MaxSide)
+            throw new ScenarioParseException(what + " must be a whole number of pixels from " + min + " to " + WindowSize.MaxSide + ", not '" + text + "'");
+        return value;
     }
 
     private static ScenarioStep Internet(ScenarioLine line, bool on)
