@@ -66,14 +66,18 @@ public sealed class DressUpScene : IAppScene
     public void Build(World world, AppHost host)
     {
         var pictures = host.Options.Headless ? null : new PictureLoader(host.DataFolder.FilePath("pictures"));
-        Sprite? UiPicture(string path) => pictures?.LoadSvg(host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path, SvgOptions.Default);
+        // First rasters at the detail of the first frame; the scene renderer gives each picture the detail it is
+        // drawn with from then on (closer tabs, the contest's wider view, icons smaller than their art).
+        var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
+        var uiOptions = new SvgOptions { Scale = scales.Interface };
+        Sprite? UiPicture(string path) => pictures?.LoadSvg(host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path, uiOptions);
 
         var json = host.Resources.LoadText(Path.ChangeExtension(WardrobeReader.ResourcePath, null))
                    ?? throw new InvalidOperationException("the wardrobe manifest " + WardrobeReader.ResourcePath + " is not among the resources");
         var manifest = WardrobeReader.Parse(json);
         if (pictures is not null)
         {
-            var shown = PicturesShownAtStart(host.Resources, manifest);
+            var shown = PicturesShownAtStart(host.Resources, manifest, scales);
             var progress = new CacheWarmProgress();
             host.WaitForLoading(Task.Run(() => pictures.WarmCache(shown, progress: progress)), () => progress.Fraction);
         }
@@ -94,7 +98,7 @@ public sealed class DressUpScene : IAppScene
         var wardrobe = new WardrobeAuthoring(world, manifest, UiPicture, framing);
         var itemPictures = pictures is null
             ? (ISpriteAssets)new NoPictures()
-            : new ResourceSpriteAssets(host.Resources, pictures, SvgOptions.Default with { Pivot = wardrobe.SvgPivot });
+            : new ResourceSpriteAssets(host.Resources, pictures, new SvgOptions { Pivot = wardrobe.SvgPivot, Scale = scales.World });
         SpriteAssets.Attach(world, itemPictures);
         wardrobe.Build();
 
@@ -184,9 +188,10 @@ public sealed class DressUpScene : IAppScene
 
     // Every picture the authoring loads (girl, tab and item icons, tab and button backgrounds) and those of the default
     // outfit, which the first frame draws: on a first start they are rasterized side by side instead of one by one.
-    private static List<SvgSource> PicturesShownAtStart(IResources resources, WardrobeManifest manifest)
+    private static List<SvgSource> PicturesShownAtStart(IResources resources, WardrobeManifest manifest, StartScales scales)
     {
         var paths = new List<string>();
+        var worldPaths = new HashSet<string>(StringComparer.Ordinal);
         var byName = new Dictionary<string, WardrobeItem>(StringComparer.Ordinal);
         foreach (var item in manifest.items)
         {
@@ -198,7 +203,11 @@ public sealed class DressUpScene : IAppScene
             foreach (var name in names)
             {
                 if (!byName.TryGetValue(name, out var item)) continue;
-                foreach (var picture in item.pictures) paths.Add(picture.path);
+                foreach (var picture in item.pictures)
+                {
+                    paths.Add(picture.path);
+                    worldPaths.Add(picture.path);
+                }
             }
         }
         foreach (var girl in manifest.girls)
@@ -226,7 +235,7 @@ public sealed class DressUpScene : IAppScene
         {
             if (string.IsNullOrEmpty(path) || !seen.Add(path)) continue;
             var bytes = resources.LoadBytes(Path.ChangeExtension(path, null));
-            if (bytes is not null) sources.Add(new SvgSource(path, bytes));
+            if (bytes is not null) sources.Add(new SvgSource(path, bytes, worldPaths.Contains(path) ? scales.World : scales.Interface));
         }
         return sources;
     }

@@ -53,11 +53,11 @@ public sealed class KidozImplementation : IAdsImplementation
         _diContainer = diContainer;
         _appConfig = diContainer.Resolve<IAppConfigProvider>().AppConfig;
         _mobileStoreConfig = StoreSettings.Of(_appConfig, TargetStore.StoreId, nameof(KidozImplementation));
-        _sdk = diContainer.TryResolve<KidozSdk>(out var sdk) ? sdk : null;
+        _sdk = diContainer.ResolveOptional<KidozSdk>();
         if (_sdk is null)
             Log.Error("KidozImplementation: no Kidoz SDK is bound in the container; the network stays off");
-        _device = diContainer.TryResolve<IDevice>(out var device) ? device : null;
-        _signalService = diContainer.TryResolve<ISignalService>(out var signal) ? signal : null;
+        _device = diContainer.ResolveOptional<IDevice>();
+        _signalService = diContainer.ResolveOptional<ISignalService>();
         _interstitial = new KidozInterstitial(_sdk);
         _banner = new KidozBanner(_sdk, _device);
         _reward = new KidozReward(_sdk);

@@ -54,11 +54,11 @@ public sealed class UnityAdsImplementation : IAdsImplementation, IInitialization
         _diContainer = diContainer;
         _appConfig = diContainer.Resolve<IAppConfigProvider>().AppConfig;
         _mobileStoreConfig = StoreSettings.Of(_appConfig, StoreId.STORE_GOOGLEPLAY, nameof(UnityAdsImplementation));
-        _sdk = diContainer.TryResolve<UnityAdsSdk>(out var sdk) ? sdk : null;
+        _sdk = diContainer.ResolveOptional<UnityAdsSdk>();
         if (_sdk is null)
             Log.Error("UnityAdsImplementation: no Unity Ads SDK is bound in the container; the network stays off");
-        _device = diContainer.TryResolve<IDevice>(out var device) ? device : null;
-        _signalService = diContainer.TryResolve<ISignalService>(out var signal) ? signal : null;
+        _device = diContainer.ResolveOptional<IDevice>();
+        _signalService = diContainer.ResolveOptional<ISignalService>();
         _interstitial = new UnityAdsInterstitial(_sdk);
         _banner = new UnityAdsBanner(_sdk, _device);
         _reward = new UnityAdsReward(_sdk);
