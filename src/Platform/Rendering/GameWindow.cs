@@ -71,6 +71,9 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
     /// <summary>Raised from <see cref="PollEvents"/> with the new framebuffer size.</summary>
     public event Action<int, int>? SizeChanged;
 
+    /// <summary>Whether the window had the desktop's focus at the last <see cref="PollEvents"/>.</summary>
+    public bool Focused { get; private set; }
+
     /// <summary>The player closed the window (or asked to quit).</summary>
     public bool ShouldClose { get; private set; }
 
@@ -144,6 +147,7 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
             Height = height;
             SizeChanged?.Invoke(width, height);
         }
+        Focused = Raylib.IsWindowFocused();
 
         ReadPointer();
         ReadKeys();

@@ -112,7 +112,7 @@ public sealed class WindowFitTests : IDisposable
         });
         var errors = new StringWriter();
         using var host = new AppHost(options, new DressUpScene());
-        using var frontEnd = new HeadlessFrontEnd();
+        using var frontEnd = new Platform.Hosting.HeadlessRunner();
         Directory.CreateDirectory(_run.OutDir);
         var exit = new ScenarioRunner(commands).RunFile(_run.WriteScenario(script), host, frontEnd, errors);
         return (exit, errors.ToString());

@@ -44,7 +44,7 @@ public static class DressUpReport
         return context =>
         {
             var at = WornItemFinder.TapPoint(context.World, id);
-            context.Tap(at);
+            context.Driver.TapAt(at);
         };
     }
 
