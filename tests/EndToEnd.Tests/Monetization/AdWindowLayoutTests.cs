@@ -3,6 +3,7 @@ using DressUp.App.Hosting;
 using DressUp.App.Scenes.Monetization;
 using Platform.Device;
 using Platform.Engine;
+using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene2D;
 using Platform.Sdks.Presentation;
@@ -32,14 +33,14 @@ public sealed class AdWindowLayoutTests : IDisposable
     {
         var options = new AppOptions { Headless = true, Device = profileName, Scene = "ads-test", DataDir = _run.DataDir, OutDir = _run.OutDir };
         using var host = new AppHost(options, new AdsTestScene());
-        using var frontEnd = new HeadlessFrontEnd();
+        using var frontEnd = new HeadlessRunner();
+        host.Attach(frontEnd);
         host.Start();
         try
         {
-            frontEnd.Attach(host);
             var windows = ShowEveryWindow(host.World);
             // The house ads' close buttons pop up once their bars have run (10 s at most).
-            Pass(frontEnd, CrossPromoAdsWindowFullScreen.REWARD_TIME + 1f);
+            frontEnd.RunSeconds(CrossPromoAdsWindowFullScreen.REWARD_TIME + 1f);
 
             var profile = host.Profile;
             var failures = new List<string>();
@@ -49,7 +50,7 @@ public sealed class AdWindowLayoutTests : IDisposable
             {
                 host.Device.SetScreenSize(w, h);
                 Screen.Of(host.World).SetSize(w, h);
-                Pass(frontEnd, 0.05f);
+                frontEnd.RunFrames(3);
                 // Millimetres are the profile's own: the window shows its whole screen, scaled.
                 var keepsShape = MathF.Abs((float)w / h / ((float)profile.ScreenWidth / profile.ScreenHeight) - 1f) < 0.01f;
                 var millimetresPerPixel = keepsShape && profile.Name.StartsWith("phone", StringComparison.Ordinal)
@@ -163,11 +164,6 @@ public sealed class AdWindowLayoutTests : IDisposable
         {
             foreach (var go in Descendants(child.GameObject)) yield return go;
         }
-    }
-
-    private static void Pass(HeadlessFrontEnd frontEnd, float seconds)
-    {
-        for (var t = 0.0; t < seconds; t += frontEnd.FrameStep) frontEnd.RunFrame();
     }
 
     public void Dispose() => _run.Dispose();

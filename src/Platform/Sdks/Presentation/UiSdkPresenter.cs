@@ -57,7 +57,7 @@ public sealed class UiSdkPresenter : ISdkPresenter
         // Once it has run, a big friendly close button takes the middle of the lower half, where the eye already is.
         // Both stay at least 12 mm tall on a phone, where the content is shrunk to the safe area's height.
         var close = UiBuilder.Button("BtnSdkAdClose", content, "Close", new Color(72, 176, 108),
-            new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(460f, 150f), () => screen.Finish(AdViewOutcome.Watched));
+            new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(440f, 140f), () => screen.Finish(AdViewOutcome.Watched));
         var skip = UiBuilder.Button("BtnSdkAdSkip", content, "Skip", new Color(150, 130, 170),
             new Vector2(1f, 0f), new Vector2(-170f, 90f), new Vector2(280f, 140f), () => screen.Finish(AdViewOutcome.Skipped));
         var doneText = ad.Rewarded ? "Well done! Your reward is ready" : "Thanks for watching!";
