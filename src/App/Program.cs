@@ -40,9 +40,14 @@ internal static class Program
         if (options.MonkeySeconds is { } seconds) return new MonkeySoak(options, SceneFor).Run(seconds, Console.Out, errors);
         using var host = new AppHost(options, SceneFor(options));
         IFrontEnd frontEnd;
+        var scripted = options.ScenarioPath is not null;
+        // A player's window opens where it was left; a script's window always opens at the profile's size.
+        var placement = options.Headless || scripted ? null : new WindowPlacementFile(host.DataFolder.FilePath(WindowPlacementFile.FileNameFor(host.Profile.Name)));
         try
         {
-            frontEnd = options.Headless ? new HeadlessRunner() : new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted: options.ScenarioPath is not null);
+            var saved = placement?.Load(WindowSize.MinWidth, WindowSize.MinHeight);
+            frontEnd = options.Headless ? new HeadlessRunner() : new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted,
+                (WindowSize.MinWidth, WindowSize.MinHeight), saved?.Placement, saved?.FullScreen ?? false);
         }
         catch (InvalidOperationException e)
         {
@@ -63,7 +68,11 @@ internal static class Program
 
             host.Attach(frontEnd);
             host.Start();
-            if (frontEnd is WindowRunner window) window.Run(() => host.Device.QuitRequested);
+            if (frontEnd is WindowRunner window)
+            {
+                window.Run(() => host.Device.QuitRequested);
+                placement?.Save(window.Window.Placement, window.Window.IsFullScreen);
+            }
             else
                 while (!host.Device.QuitRequested) frontEnd.RunFrame();
             host.Stop();
