@@ -16,9 +16,11 @@ namespace EndToEnd.Tests.Contest;
 /// </summary>
 internal static class ContestRun
 {
-    public static (int Exit, string Errors, string Folder) Play(AppRun run, string script, bool giftBox = false)
+    /// <param name="more">Adds a test's own commands.</param>
+    public static (int Exit, string Errors, string Folder) Play(AppRun run, string script, bool giftBox = false, string device = "desktop",
+        Action<ScenarioCommands>? more = null)
     {
-        var options = new AppOptions { Headless = true, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir };
+        var options = new AppOptions { Headless = true, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir, Device = device };
         var commands = ScenarioCommands.CreateDefault();
         DressUpReport.RegisterCommands(commands);
         ContestScreenReport.RegisterCommands(commands);
@@ -37,6 +39,7 @@ internal static class ContestRun
             context.Host.Settings.SetInt(line.Args[0], int.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
         commands.Register("store float", line => context =>
             context.Host.Settings.SetFloat(line.Args[0], float.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
+        more?.Invoke(commands);
         var errors = new StringWriter();
         using var host = new AppHost(options, new DressUpScene(giftBox));
         using var frontEnd = new HeadlessRunner();
