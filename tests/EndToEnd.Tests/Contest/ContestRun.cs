@@ -1,7 +1,6 @@
 using Platform.Hosting;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
-using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.DressUp;
 using DressUp.Contest;
 using ToviSubmodules.ToviCommon.Ads;
@@ -21,9 +20,8 @@ internal static class ContestRun
         Action<ScenarioCommands>? more = null)
     {
         var options = new AppOptions { Headless = true, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir, Device = device };
-        var commands = ScenarioCommands.CreateDefault();
-        DressUpReport.RegisterCommands(commands);
-        ContestScreenReport.RegisterCommands(commands);
+        var scene = new DressUpScene(giftBox);
+        var commands = ScenarioCommands.For(scene);
         commands.Register("ads reward", _ => context =>
         {
             var bridge = context.Host.World.FindObjectOfType<Minigame_AdsCalls>(includeInactive: true)
@@ -41,7 +39,7 @@ internal static class ContestRun
             context.Host.Settings.SetFloat(line.Args[0], float.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
         more?.Invoke(commands);
         var errors = new StringWriter();
-        using var host = new AppHost(options, new DressUpScene(giftBox));
+        using var host = new AppHost(options, scene);
         using var frontEnd = new HeadlessRunner();
         Directory.CreateDirectory(run.OutDir);
         var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);
