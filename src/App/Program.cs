@@ -2,9 +2,6 @@ using DressUp.App.Hosting;
 using DressUp.App.Monkey;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes;
-using DressUp.App.Scenes.Contest;
-using DressUp.App.Scenes.DressUp;
-using DressUp.App.Scenes.Monetization;
 using DressUp.Wardrobe;
 using Platform.Hosting;
 using Platform.Storage;
@@ -40,9 +37,14 @@ internal static class Program
         if (options.MonkeySeconds is { } seconds) return new MonkeySoak(options, SceneFor).Run(seconds, Console.Out, errors);
         using var host = new AppHost(options, SceneFor(options));
         IFrontEnd frontEnd;
+        var scripted = options.ScenarioPath is not null;
+        // A player's window opens where it was left; a script's window always opens at the profile's size.
+        var placement = options.Headless || scripted ? null : new WindowPlacementFile(host.DataFolder.FilePath(WindowPlacementFile.FileNameFor(host.Profile.Name)));
         try
         {
-            frontEnd = options.Headless ? new HeadlessRunner() : new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted: options.ScenarioPath is not null);
+            var saved = placement?.Load(WindowSize.MinWidth, WindowSize.MinHeight);
+            frontEnd = options.Headless ? new HeadlessRunner() : new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted,
+                (WindowSize.MinWidth, WindowSize.MinHeight), saved?.Placement, saved?.FullScreen ?? false);
         }
         catch (InvalidOperationException e)
         {
@@ -59,11 +61,15 @@ internal static class Program
                 host.LoadingScreen = loading;
             }
 
-            if (options.ScenarioPath is not null) return new ScenarioRunner(ScenarioCommandsFor(options)).RunFile(options.ScenarioPath, host, frontEnd, errors);
+            if (options.ScenarioPath is not null) return new ScenarioRunner(ScenarioCommands.For(host.Scene)).RunFile(options.ScenarioPath, host, frontEnd, errors);
 
             host.Attach(frontEnd);
             host.Start();
-            if (frontEnd is WindowRunner window) window.Run(() => host.Device.QuitRequested);
+            if (frontEnd is WindowRunner window)
+            {
+                window.Run(() => host.Device.QuitRequested);
+                placement?.Save(window.Window.Placement, window.Window.IsFullScreen);
+            }
             else
                 while (!host.Device.QuitRequested) frontEnd.RunFrame();
             host.Stop();
@@ -71,25 +77,7 @@ internal static class Program
         }
     }
 
-    internal static IAppScene SceneFor(AppOptions options) =>
-        options.Scene switch
-        {
-            "gallery" => new GalleryScene(),
-            "dressup" => new DressUpScene(),
-            "ads-test" => new AdsTestScene(),
-            _ => new DemoScene(),
-        };
-
-    private static ScenarioCommands ScenarioCommandsFor(AppOptions options)
-    {
-        var commands = ScenarioCommands.CreateDefault();
-        if (options.Scene == "dressup")
-        {
-            DressUpReport.RegisterCommands(commands);
-            ContestScreenReport.RegisterCommands(commands);
-        }
-        return commands;
-    }
+    internal static IAppScene SceneFor(AppOptions options) => SceneTable.Create(options.Scene) ?? new DemoScene();
 
     private static int PrintWardrobeReport()
     {

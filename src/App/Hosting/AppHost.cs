@@ -37,6 +37,7 @@ public sealed class AppHost : IDisposable
         ArgumentNullException.ThrowIfNull(scene);
         Options = options;
         _scene = scene;
+        scene.AddReportSections(Report);
         Profile = DeviceProfiles.Find(options.Device)
                   ?? throw new ArgumentException("unknown device '" + options.Device + "'", nameof(options));
         DataFolder = new DataFolder(AppName, options.DataDir);
@@ -50,9 +51,25 @@ public sealed class AppHost : IDisposable
     public DataFolder DataFolder { get; }
 
     /// <summary>The window's (or, headless, the virtual window's) size in pixels; scenario coordinates are in it.</summary>
-    public int ScreenWidth { get; }
+    public int ScreenWidth { get; private set; }
 
-    public int ScreenHeight { get; }
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>
+    /// The window (or, headless, the virtual window) now has this size: the device and the world's screen take it,
+    /// so that the layout follows from the next frame on (the renderer rasterizes pictures again at the detail they
+    /// are then drawn with), and a restart keeps it. Every change of size, by a player or a script, comes through here.
+    /// </summary>
+    public void ResizeScreen(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), width + "x" + height + ": both sides must be positive");
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        (ScreenWidth, ScreenHeight) = (width, height);
+        if (!IsRunning) return;
+        _device!.SetScreenSize(width, height);
+        Platform.Scene2D.Screen.Of(_world!).SetSize(width, height);
+        Log.Info("App: the screen is now " + width + "x" + height);
+    }
 
     public IAppScene Scene => _scene;
 
@@ -136,11 +153,12 @@ public sealed class AppHost : IDisposable
         var renderer = frontEnd.Backend is { } backend ? _scene.CreateRenderer(this, backend) : null;
         if (frontEnd is WindowRunner window)
         {
-            _device!.SetScreenSize(window.Window.Width, window.Window.Height);
+            ResizeScreen(window.Window.Width, window.Window.Height);
             window.FocusChanged = ReportFocus;
+            // A minimised window reports no size; the layout keeps the last real one.
             window.Resized = (width, height) =>
             {
-                if (IsRunning) Device.SetScreenSize(width, height);
+                if (width > 0 && height > 0) ResizeScreen(width, height);
             };
         }
         frontEnd.Attach(_world!, renderer);

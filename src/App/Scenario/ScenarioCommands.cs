@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using DressUp.App.Hosting;
 using Platform.Engine.Input;
+using Platform.Hosting;
 
 namespace DressUp.App.Scenario;
 
@@ -38,6 +40,7 @@ public sealed partial class ScenarioCommands
         commands.Register("tapat", TapAt);
         commands.Register("drag", Drag);
         commands.Register("key", KeyPress);
+        commands.Register("resize", Resize);
         commands.Register("internet on", line => Internet(line, true));
         commands.Register("internet off", line => Internet(line, false));
         commands.Register("screenshot", Screenshot);
@@ -49,6 +52,15 @@ public sealed partial class ScenarioCommands
         commands.Register("expect nosetting", ExpectNoSetting);
         commands.Register("expect log", line => ExpectLog(line, true));
         commands.Register("expect nolog", line => ExpectLog(line, false));
+        return commands;
+    }
+
+    /// <summary>The documented commands and those of <paramref name="scene"/>.</summary>
+    public static ScenarioCommands For(IAppScene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var commands = CreateDefault();
+        scene.AddScenarioCommands(commands);
         return commands;
     }
 
@@ -133,6 +145,40 @@ public sealed partial class ScenarioCommands
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) return Key.Digit0 + (name[0] - '0');
         if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && !int.TryParse(name, out _)) return key;
         throw new ScenarioParseException("unknown key '" + name + "'");
+    }
+
+    private static ScenarioStep Resize(ScenarioLine line)
+    {
+        RequireArgs(line, 2, "resize WIDTH HEIGHT");
+        var width = Side(line.Args[0], "WIDTH", WindowSize.MinWidth);
+        var height = Side(line.Args[1], "HEIGHT", WindowSize.MinHeight);
+        return context =>
+        {
+            if (context.Host.FrontEnd is WindowRunner window) ResizeWindow(context, window, width, height);
+            else context.Host.ResizeScreen(width, height);
+            // The layout reads the new size in the next frame; a tap right after the resize aims at what it shows.
+            context.Driver.RunFrames(1);
+        };
+    }
+
+    /// <summary>Frames a window system takes at most to apply a new size.</summary>
+    private const int ResizeFrames = 30;
+
+    // A script's window has no high-DPI scaling, so window and framebuffer sizes agree; the host hears of the new
+    // size from the window, as it does when a player drags the window's edge.
+    private static void ResizeWindow(ScenarioContext context, WindowRunner window, int width, int height)
+    {
+        window.Window.SetSize(width, height);
+        for (var i = 0; i < ResizeFrames && (window.Window.Width != width || window.Window.Height != height); i++) context.Driver.RunFrames(1);
+        if (window.Window.Width != width || window.Window.Height != height)
+            throw new ScenarioFailure("the window stayed " + window.Window.Width + "x" + window.Window.Height + " instead of " + width + "x" + height);
+    }
+
+    private static int Side(string text, string what, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min || value > WindowSize.MaxSide)
+            throw new ScenarioParseException(what + " must be a whole number of pixels from " + min + " to " + WindowSize.MaxSide + ", not '" + text + "'");
+        return value;
     }
 
     private static ScenarioStep Internet(ScenarioLine line, bool on)

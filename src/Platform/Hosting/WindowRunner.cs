@@ -14,14 +14,24 @@ public sealed class WindowRunner : IFrontEnd
     private readonly GameWindow _window;
     private GameLoop? _loop;
 
-    public WindowRunner(int width, int height, string title, bool scripted)
+    /// <param name="minimum">The smallest size a player can drag the window to; none when zero.</param>
+    /// <param name="placement">Where a player's window opens and how large, instead of the given size (a script's window ignores it).</param>
+    /// <param name="fullScreen">A player's window opens in full screen.</param>
+    public WindowRunner(int width, int height, string title, bool scripted,
+        (int Width, int Height) minimum = default, WindowPlacement? placement = null, bool fullScreen = false)
     {
         Scripted = scripted;
+        var place = scripted ? null : placement;
         _window = new GameWindow(new WindowOptions
         {
             Title = title,
-            Width = width,
-            Height = height,
+            Width = place?.Width ?? width,
+            Height = place?.Height ?? height,
+            Position = place is { } at ? (at.X, at.Y) : null,
+            MinWidth = minimum.Width,
+            MinHeight = minimum.Height,
+            // F11 and Alt+Enter are a player's; a script's window keeps its size.
+            FullScreenKeys = !scripted,
             // A script's pixels are window pixels: keep the framebuffer the window's size, and do not wait for the display.
             Resizable = !scripted,
             HighDpi = !scripted,
@@ -29,6 +39,7 @@ public sealed class WindowRunner : IFrontEnd
             VSync = false,
             TargetFps = scripted ? 0 : 60,
         });
+        if (fullScreen && !scripted) _window.ToggleFullScreen();
         _window.SizeChanged += (w, h) => Resized?.Invoke(w, h);
     }
 

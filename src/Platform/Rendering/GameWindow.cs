@@ -31,6 +31,9 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
     private bool _heldSeen;
     private int _edgeCount;
     private int _keyCount;
+    private bool _fullScreenAsked;
+    private readonly bool _fullScreenKeys;
+    private WindowPlacement _windowed;
 
     public GameWindow(WindowOptions options)
     {
@@ -61,6 +64,11 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
         _frameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
         _onRawEdge = OnRawEdge;
         _rawButton = X11PointerEdges.TryOpen();
+        if (options.MinWidth > 0 && options.MinHeight > 0)
+            Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        if (options.Position is { } at)
+            Raylib.SetWindowPosition(at.X, at.Y);
+        _fullScreenKeys = options.FullScreenKeys;
         Title = options.Title;
         Width = Raylib.GetRenderWidth();
         Height = Raylib.GetRenderHeight();
@@ -111,6 +119,36 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
 
     public void RequestClose() => ShouldClose = true;
 
+    /// <summary>True while the window covers its monitor without a frame.</summary>
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// The window's place and size in desktop coordinates as a player left it in windowed mode; in full screen,
+    /// the place it had before, to which it returns.
+    /// </summary>
+    public WindowPlacement Placement => IsFullScreen ? _windowed : CurrentPlacement();
+
+    /// <summary>Asks for a new window size in desktop coordinates; the framebuffer follows by a later <see cref="PollEvents"/>.</summary>
+    public void SetSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Raylib.SetWindowSize(width, height);
+    }
+
+    /// <summary>Switches between the window and a frameless window covering the monitor, which keeps its resolution.</summary>
+    public void ToggleFullScreen()
+    {
+        if (!IsFullScreen) _windowed = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
     /// <summary>
     /// Reads the window's events of the frame that has just been shown: size, close request, pointer and keys.
     /// Raylib gathers events while showing a frame, so call this once per frame after <c>EndFrame</c>.
@@ -147,7 +185,13 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
             _nextFrame += _frameSeconds;
         }
         ReadPosition();
+        if (_fullScreenAsked) ToggleFullScreen();
     }
+
+    private static bool FullScreenPressed() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+            && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
 
     /// <summary>Hands the input read by the last <see cref="PollEvents"/> to the engine loop.</summary>
     public void Poll(ref InputFrame frame) => frame = _input;
@@ -188,6 +232,7 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
 
     private void BeginInput()
     {
+        _fullScreenAsked = false;
         _input.KeysDown = default;
         _input.PointerEdges = default;
         _edgeCount = 0;
@@ -224,6 +269,7 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
             if (Raylib.IsKeyPressed(raylibKey) && !Contains(_input.KeysDown, _keyCount, key))
                 _input.KeysDown[_keyCount++] = key;
         }
+        _fullScreenAsked |= _fullScreenKeys && FullScreenPressed();
     }
 
     private void AddEdge(PointerEdge edge)

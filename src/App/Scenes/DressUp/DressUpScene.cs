@@ -2,6 +2,7 @@ using System.Numerics;
 using DressUp;
 using DressUp.Animations;
 using DressUp.App.Hosting;
+using DressUp.App.Scenario;
 using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.Debug;
 using DressUp.App.Scenes.Monetization;
@@ -39,8 +40,11 @@ public sealed class DressUpScene : IAppScene
     /// <param name="giftBox">The contest's gift box with the special items instead of the gift pads.</param>
     public DressUpScene(bool giftBox = false) => _giftBox = giftBox;
 
-    /// <summary>Canvas units: a phone's 1080 pixels of height.</summary>
-    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+    /// <summary>
+    /// Canvas units: a phone's 1080 pixels of height. The canvas is at least this large both ways, so that on a screen
+    /// narrower than 4:3 the panels keep room for the doll between them and grow smaller rather than overlap.
+    /// </summary>
+    public static readonly Vector2 ReferenceResolution = new(1440f, 1080f);
 
     /// <summary>Touch targets of 12 mm on the phone profile (400 dpi, canvas scale 1).</summary>
     public const float ButtonSize = 190f;
@@ -56,6 +60,9 @@ public sealed class DressUpScene : IAppScene
     public const float ColumnGap = 16f;
 
     public string Name => "DressUp";
+
+    /// <summary>The game's name as a player sees it: the screenshot popup names the album by it, and the album folder is named so.</summary>
+    public const string ProductName = "Doll Dress Up";
 
     public void Build(World world, AppHost host)
     {
@@ -76,23 +83,20 @@ public sealed class DressUpScene : IAppScene
             host.WaitForLoading(Task.Run(() => pictures.WarmCache(shown, progress: progress)), () => progress.Fraction);
         }
 
-        var screen = Platform.Scene2D.Screen.Of(world);
-        screen.SetSize(host.ScreenWidth, host.ScreenHeight);
-        screen.SetFacts(host.Device.Dpi, host.Device.SafeArea);
+        // The screen follows the device, whose size follows the window's.
+        Platform.Scene2D.Screen.Of(world).Attach(host.Device);
         GameSettings.Store = host.Settings;
         WebLinks.Device = host.Device;
 
         // The framed part sits in the middle of what the panels leave free: above the item row, between the tab
-        // column and the button columns, inside the safe area. The shift is per unit of camera size.
-        var canvasHeight = ReferenceResolution.Y;
-        var safeArea = host.Device.SafeArea;
-        var toCanvas = host.ScreenHeight > 0 ? canvasHeight / host.ScreenHeight : 1f;
-        var insetLeft = safeArea.X * toCanvas;
-        var insetRight = (host.ScreenWidth - safeArea.X - safeArea.Width) * toCanvas;
-        var frameShift = new Vector2(
-            (TabColumnWidth + insetLeft - ButtonColumnsWidth - insetRight) / canvasHeight,
-            ItemRowHeight / canvasHeight);
-        var wardrobe = new WardrobeAuthoring(world, manifest, UiPicture, frameShift);
+        // column and the button columns, inside the safe area.
+        var framing = new GameObject(world, "FreeViewFraming").AddComponent(new FreeViewFraming
+        {
+            leftPanel = TabColumnWidth,
+            rightPanel = ButtonColumnsWidth,
+            bottomPanel = ItemRowHeight,
+        }) as FreeViewFraming ?? throw new InvalidOperationException("no framing");
+        var wardrobe = new WardrobeAuthoring(world, manifest, UiPicture, framing);
         var itemPictures = pictures is null
             ? (ISpriteAssets)new NoPictures()
             : new ResourceSpriteAssets(host.Resources, pictures, new SvgOptions { Pivot = wardrobe.SvgPivot, Scale = scales.World });
@@ -114,6 +118,9 @@ public sealed class DressUpScene : IAppScene
         var ui = new UiKit(world, UiPicture, click);
         var layout = new DressUpLayout(world, ui, host);
         layout.Build(manifest);
+        framing.canvas = layout.Canvas;
+        framing.contest = layout.ContestScreen;
+        framing.PlaceMarkers();
 
         var contest = layout.ContestScreen;
         scorekeeper.minigame_CheckRating_UI = contest;
@@ -150,6 +157,7 @@ public sealed class DressUpScene : IAppScene
             cameraTransitionDurationSec = 0.45f,
         });
         layout.Wire(dressUp, scorekeeper);
+        framing.dressUp = dressUp;
 
         var installer = MonetizationSetup.AddTo(world, host);
         DebugOverlaySetup.AddTo(installer, world);
@@ -165,14 +173,26 @@ public sealed class DressUpScene : IAppScene
         var terms = host.Resources.LoadText("Localization/terms");
         var table = terms is null ? LocalizationTable.Empty : LocalizationTable.Parse(terms);
         builder.Bind<Localizer>().FromInstance(new Localizer(table, () => host.Device.LanguageCode));
-        DressUpReport.Register(host);
+    }
+
+    public void AddScenarioCommands(ScenarioCommands commands)
+    {
+        DressUpReport.RegisterCommands(commands);
+        ContestScreenReport.RegisterCommands(commands);
+    }
+
+    // The contest screen's section comes first, as it did when the screen's authoring added it.
+    public void AddReportSections(StateReport report)
+    {
+        ContestScreenReport.AddSections(report);
+        DressUpReport.AddSections(report);
     }
 
     public IFrameRenderer CreateRenderer(AppHost host, IRenderBackend backend)
     {
         var world = host.World;
         var manager = world.FindObjectOfType<ScreenshotManager>();
-        manager?.UseKit(new ScreenshotKit(new BackendFrameSource(backend), new ScreenshotSettings(), host.Dispatcher.Enqueue));
+        manager?.UseKit(new ScreenshotKit(new BackendFrameSource(backend), new ScreenshotSettings { AlbumName = ProductName }, host.Dispatcher.Enqueue));
         var renderer = new SceneRenderer(world, backend, new TextRenderer());
         return renderer;
     }
