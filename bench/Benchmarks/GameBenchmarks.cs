@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using BenchmarkDotNet.Attributes;
 using DressUp;
 using DressUp.App.Hosting;
@@ -202,7 +203,7 @@ public class GameSettingsBenchmarks
 internal sealed class GameRun : IDisposable
 {
     private readonly string _folder;
-    private readonly HeadlessFrontEnd _frontEnd = new();
+    private readonly HeadlessRunner _frontEnd = new();
 
     public GameRun(string folder)
     {
@@ -215,8 +216,8 @@ internal sealed class GameRun : IDisposable
 
     public void Start()
     {
+        Host.Attach(_frontEnd);
         Host.Start();
-        _frontEnd.Attach(Host);
     }
 
     public void Frames(int count)

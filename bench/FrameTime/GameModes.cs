@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using System.Diagnostics;
 using System.Globalization;
 using Benchmarks;
@@ -199,9 +200,9 @@ internal static class GameModes
         var options = new AppOptions { DataDir = dataDir, Scene = "dressup", ScenarioPath = "startup" };
         using var host = new AppHost(options, new ContestDressUpScene());
         var started = DateTime.UtcNow;
-        using var frontEnd = new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: true);
+        using var frontEnd = new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted: true);
+        host.Attach(frontEnd);
         host.Start();
-        frontEnd.Attach(host);
         frontEnd.RunFrame();
         var (written, total) = CacheFiles(host.DataFolder.FilePath(PictureFolder), started);
         Stats.FirstFrame(clock, written.ToString(CultureInfo.InvariantCulture) + " (cache files written; " + total.ToString(CultureInfo.InvariantCulture) + " in the cache)");

@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using System.Diagnostics;
 using System.Globalization;
 using Benchmarks;
@@ -132,9 +133,9 @@ static int Startup(string dataDir, string scene, Stopwatch clock)
     var options = new AppOptions { DataDir = dataDir, Scene = "gallery", ScenarioPath = "startup" };
     var gallery = new GalleryScene();
     using var host = new AppHost(options, gallery);
-    using var frontEnd = new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: true);
+    using var frontEnd = new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted: true);
+    host.Attach(frontEnd);
     host.Start();
-    frontEnd.Attach(host);
     frontEnd.RunFrame();
     Stats.FirstFrame(clock, gallery.Pictures!.Rasterizations.ToString(CultureInfo.InvariantCulture));
     host.Stop();

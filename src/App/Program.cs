@@ -6,6 +6,7 @@ using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.DressUp;
 using DressUp.App.Scenes.Monetization;
 using DressUp.Wardrobe;
+using Platform.Hosting;
 using Platform.Storage;
 
 namespace DressUp.App;
@@ -39,9 +40,14 @@ internal static class Program
         if (options.MonkeySeconds is { } seconds) return new MonkeySoak(options, SceneFor).Run(seconds, Console.Out, errors);
         using var host = new AppHost(options, SceneFor(options));
         IFrontEnd frontEnd;
+        var scripted = options.ScenarioPath is not null;
+        // A player's window opens where it was left; a script's window always opens at the profile's size.
+        var placement = options.Headless || scripted ? null : new WindowPlacementFile(host.DataFolder.FilePath(WindowPlacementFile.FileNameFor(host.Profile.Name)));
         try
         {
-            frontEnd = options.Headless ? new HeadlessFrontEnd() : new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: options.ScenarioPath is not null);
+            var saved = placement?.Load(WindowSize.MinWidth, WindowSize.MinHeight);
+            frontEnd = options.Headless ? new HeadlessRunner() : new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted,
+                (WindowSize.MinWidth, WindowSize.MinHeight), saved?.Placement, saved?.FullScreen ?? false);
         }
         catch (InvalidOperationException e)
         {
@@ -51,7 +57,7 @@ internal static class Program
 
         using (frontEnd)
         {
-            if (frontEnd is WindowFrontEnd shown)
+            if (frontEnd is WindowRunner shown)
             {
                 var loading = new WindowLoadingScreen(shown.Window, host.Resources);
                 loading.ShowBlank();
@@ -60,9 +66,13 @@ internal static class Program
 
             if (options.ScenarioPath is not null) return new ScenarioRunner(ScenarioCommandsFor(options)).RunFile(options.ScenarioPath, host, frontEnd, errors);
 
+            host.Attach(frontEnd);
             host.Start();
-            frontEnd.Attach(host);
-            if (frontEnd is WindowFrontEnd window) window.RunUntilClosed();
+            if (frontEnd is WindowRunner window)
+            {
+                window.Run(() => host.Device.QuitRequested);
+                placement?.Save(window.Window.Placement, window.Window.IsFullScreen);
+            }
             else
                 while (!host.Device.QuitRequested) frontEnd.RunFrame();
             host.Stop();

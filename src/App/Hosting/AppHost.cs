@@ -29,6 +29,7 @@ public sealed class AppHost : IDisposable
     private SimulatedSdks? _sdks;
     private FocusRelay? _focus;
     private bool? _internet;
+    private IFrontEnd? _frontEnd;
 
     public AppHost(AppOptions options, IAppScene scene)
     {
@@ -49,9 +50,25 @@ public sealed class AppHost : IDisposable
     public DataFolder DataFolder { get; }
 
     /// <summary>The window's (or, headless, the virtual window's) size in pixels; scenario coordinates are in it.</summary>
-    public int ScreenWidth { get; }
+    public int ScreenWidth { get; private set; }
 
-    public int ScreenHeight { get; }
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>
+    /// The window (or, headless, the virtual window) now has this size: the device and the world's screen take it,
+    /// so that the layout follows from the next frame on (the renderer rasterizes pictures again at the detail they
+    /// are then drawn with), and a restart keeps it. Every change of size, by a player or a script, comes through here.
+    /// </summary>
+    public void ResizeScreen(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), width + "x" + height + ": both sides must be positive");
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        (ScreenWidth, ScreenHeight) = (width, height);
+        if (!IsRunning) return;
+        _device!.SetScreenSize(width, height);
+        Platform.Scene2D.Screen.Of(_world!).SetSize(width, height);
+        Log.Info("App: the screen is now " + width + "x" + height);
+    }
 
     public IAppScene Scene => _scene;
 
@@ -90,6 +107,16 @@ public sealed class AppHost : IDisposable
         else LoadingScreen.ShowUntil(work, fraction);
     }
 
+    /// <summary>The front end the app's frames run on; joined to the world at every start.</summary>
+    public IFrontEnd FrontEnd => _frontEnd ?? throw new InvalidOperationException("no front end attached");
+
+    /// <summary>Runs the app's frames on <paramref name="frontEnd"/> from now on (at once if running, else from the next start).</summary>
+    public void Attach(IFrontEnd frontEnd)
+    {
+        _frontEnd = frontEnd ?? throw new ArgumentNullException(nameof(frontEnd));
+        if (IsRunning) AttachFrontEnd();
+    }
+
     public void Start()
     {
         if (IsRunning) throw new InvalidOperationException("the app is already running");
@@ -116,9 +143,27 @@ public sealed class AppHost : IDisposable
         PumpDispatcher(_world, _container);
         if (_sdks.IsStepped) Persistent(_world, "SdkClock").AddComponent<SdkClock>().Drive(_sdks);
         _focus = new FocusRelay(_container, _sdks.Admob);
+        if (_frontEnd is not null) AttachFrontEnd();
     }
 
-    /// <summary>The window's focus, polled by the front end once per frame; changes reach the app's services.</summary>
+    private void AttachFrontEnd()
+    {
+        var frontEnd = _frontEnd!;
+        var renderer = frontEnd.Backend is { } backend ? _scene.CreateRenderer(this, backend) : null;
+        if (frontEnd is WindowRunner window)
+        {
+            ResizeScreen(window.Window.Width, window.Window.Height);
+            window.FocusChanged = ReportFocus;
+            // A minimised window reports no size; the layout keeps the last real one.
+            window.Resized = (width, height) =>
+            {
+                if (width > 0 && height > 0) ResizeScreen(width, height);
+            };
+        }
+        frontEnd.Attach(_world!, renderer);
+    }
+
+    /// <summary>The window's focus, told by the front end once per frame; changes reach the app's services.</summary>
     public void ReportFocus(bool focused) => _focus?.Report(focused);
 
     /// <summary>

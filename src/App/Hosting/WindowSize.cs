@@ -8,6 +8,13 @@ public static class WindowSize
     public const int MaxWidth = 1280;
     public const int MaxHeight = 720;
 
+    /// <summary>The smallest window: below it the buttons would be too small to hit with a mouse.</summary>
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
+
+    /// <summary>Large enough for any real screen; a larger size asked for is a mistake.</summary>
+    public const int MaxSide = 8192;
+
     public static (int Width, int Height) For(DeviceProfile profile)
     {
         ArgumentNullException.ThrowIfNull(profile);

@@ -36,17 +36,11 @@ public static class MonkeyActions
             ctx.Wait(0.2);
             return;
         }
-        var (_, x, y, width, height) = shown[ctx.Random.Next(shown.Count)];
-        // Anywhere on the button but its outer tenth, as a finger lands.
-        var at = new System.Numerics.Vector2(x + width * ctx.Between(0.1f, 0.9f), y + height * ctx.Between(0.1f, 0.9f));
+        var (_, at) = shown[ctx.Random.Next(shown.Count)];
         ctx.Tap(at, holdFrames: ctx.Random.Next(1, 6));
     }
 
-    private static void PressKey(MonkeyContext ctx, Key key)
-    {
-        ctx.FrontEnd.Input.PressKey(key);
-        ctx.RunFrames(1);
-    }
+    private static void PressKey(MonkeyContext ctx, Key key) => ctx.Driver.PressKey(key);
 
     /// <summary>Picks an action by weight.</summary>
     public static MonkeyAction Pick(IReadOnlyList<MonkeyAction> actions, Random random)

@@ -2,6 +2,7 @@ using System.Globalization;
 using DressUp.App.Hosting;
 using DressUp.App.Scenes.DressUp;
 using DressUp.Contest;
+using Platform.Hosting;
 using ToviSubmodules.ToviCommon.Ads;
 
 using ToviSubmodules.ToviCommon.Debug;
@@ -62,8 +63,9 @@ public sealed class MonkeySoak
         try
         {
             using var host = new AppHost(_options with { Headless = true }, _sceneFor(_options));
-            using var frontEnd = new HeadlessFrontEnd();
-            var context = new MonkeyContext(host, frontEnd, new Random(_options.Seed), Restart);
+            using var frontEnd = new HeadlessRunner();
+            host.Attach(frontEnd);
+            var context = new MonkeyContext(host, new PlayDriver(frontEnd), new Random(_options.Seed), Restart);
             _now = () => context.GameSeconds;
             Start(context);
             context.Wait(SettleSeconds);
@@ -113,7 +115,6 @@ public sealed class MonkeySoak
     {
         var host = context.Host;
         host.Start();
-        context.FrontEnd.Attach(host);
         host.World.ExceptionThrown += (e, where) => _exceptions.Add(where + ": " + e.GetType().Name + ": " + e.Message);
         WrapAdsService(host);
     }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using DressUp.App.Hosting;
 using Platform.Engine.Input;
+using Platform.Hosting;
 
 namespace DressUp.App.Scenario;
 
@@ -38,6 +40,7 @@ public sealed partial class ScenarioCommands
         commands.Register("tapat", TapAt);
         commands.Register("drag", Drag);
         commands.Register("key", KeyPress);
+        commands.Register("resize", Resize);
         commands.Register("internet on", line => Internet(line, true));
         commands.Register("internet off", line => Internet(line, false));
         commands.Register("screenshot", Screenshot);
@@ -80,7 +83,7 @@ public sealed partial class ScenarioCommands
         RequireArgs(line, 1, "wait SECONDS");
         var seconds = Number(line.Args[0], "SECONDS");
         if (seconds < 0) throw new ScenarioParseException("SECONDS cannot be negative");
-        return context => context.RunFrames(Platform.Hosting.HeadlessRunner.FramesFor(seconds, context.FrontEnd.FrameStep));
+        return context => context.Driver.Wait(seconds);
     }
 
     private static ScenarioStep Frames(ScenarioLine line)
@@ -88,7 +91,7 @@ public sealed partial class ScenarioCommands
         RequireArgs(line, 1, "frames COUNT");
         if (!int.TryParse(line.Args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
             throw new ScenarioParseException("COUNT must be a whole number of frames, not '" + line.Args[0] + "'");
-        return context => context.RunFrames(count);
+        return context => context.Driver.RunFrames(count);
     }
 
     // ---- input ----
@@ -96,14 +99,18 @@ public sealed partial class ScenarioCommands
     private static ScenarioStep Tap(ScenarioLine line)
     {
         var name = RestOrFail(line, 0, "tap NAME");
-        return context => context.Tap(ScreenFinder.CentreOf(context.World, name));
+        return context =>
+        {
+            if (!context.Driver.TryFindNamed(name, out var at, out var why)) throw new ScenarioFailure(why);
+            context.Driver.TapAt(at);
+        };
     }
 
     private static ScenarioStep TapAt(ScenarioLine line)
     {
         RequireArgs(line, 2, "tapat X Y");
         var at = new Vector2(Number(line.Args[0], "X"), Number(line.Args[1], "Y"));
-        return context => context.Tap(at);
+        return context => context.Driver.TapAt(at);
     }
 
     private static ScenarioStep Drag(ScenarioLine line)
@@ -113,32 +120,14 @@ public sealed partial class ScenarioCommands
         var to = new Vector2(Number(line.Args[2], "X2"), Number(line.Args[3], "Y2"));
         var seconds = Number(line.Args[4], "SECONDS");
         if (seconds < 0) throw new ScenarioParseException("SECONDS cannot be negative");
-        return context =>
-        {
-            var input = context.FrontEnd.Input;
-            input.PointerPosition = from;
-            input.PointerHeld = true;
-            context.FrontEnd.RunFrame();
-            var steps = Math.Max(1, Platform.Hosting.HeadlessRunner.FramesFor(seconds, context.FrontEnd.FrameStep));
-            for (var i = 1; i <= steps; i++)
-            {
-                input.PointerPosition = Vector2.Lerp(from, to, (float)i / steps);
-                context.FrontEnd.RunFrame();
-            }
-            input.PointerHeld = false;
-            context.FrontEnd.RunFrame();
-        };
+        return context => context.Driver.Drag(from, to, seconds);
     }
 
     private static ScenarioStep KeyPress(ScenarioLine line)
     {
         RequireArgs(line, 1, "key NAME");
         var key = ParseKey(line.Args[0]);
-        return context =>
-        {
-            context.FrontEnd.Input.PressKey(key);
-            context.FrontEnd.RunFrame();
-        };
+        return context => context.Driver.PressKey(key);
     }
 
     /// <summary>A key by its name (<c>Escape</c>, <c>B</c>, <c>F1</c>), case-insensitive; a single digit names a digit key.</summary>
@@ -147,6 +136,40 @@ public sealed partial class ScenarioCommands
         if (name.Length == 1 && char.IsAsciiDigit(name[0])) return Key.Digit0 + (name[0] - '0');
         if (Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && !int.TryParse(name, out _)) return key;
         throw new ScenarioParseException("unknown key '" + name + "'");
+    }
+
+    private static ScenarioStep Resize(ScenarioLine line)
+    {
+        RequireArgs(line, 2, "resize WIDTH HEIGHT");
+        var width = Side(line.Args[0], "WIDTH", WindowSize.MinWidth);
+        var height = Side(line.Args[1], "HEIGHT", WindowSize.MinHeight);
+        return context =>
+        {
+            if (context.Host.FrontEnd is WindowRunner window) ResizeWindow(context, window, width, height);
+            else context.Host.ResizeScreen(width, height);
+            // The layout reads the new size in the next frame; a tap right after the resize aims at what it shows.
+            context.Driver.RunFrames(1);
+        };
+    }
+
+    /// <summary>Frames a window system takes at most to apply a new size.</summary>
+    private const int ResizeFrames = 30;
+
+    // A script's window has no high-DPI scaling, so window and framebuffer sizes agree; the host hears of the new
+    // size from the window, as it does when a player drags the window's edge.
+    private static void ResizeWindow(ScenarioContext context, WindowRunner window, int width, int height)
+    {
+        window.Window.SetSize(width, height);
+        for (var i = 0; i < ResizeFrames && (window.Window.Width != width || window.Window.Height != height); i++) context.Driver.RunFrames(1);
+        if (window.Window.Width != width || window.Window.Height != height)
+            throw new ScenarioFailure("the window stayed " + window.Window.Width + "x" + window.Window.Height + " instead of " + width + "x" + height);
+    }
+
+    private static int Side(string text, string what, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min || value > WindowSize.MaxSide)
+            throw new ScenarioParseException(what + " must be a whole number of pixels from " + min + " to " + WindowSize.MaxSide + ", not '" + text + "'");
+        return value;
     }
 
     private static ScenarioStep Internet(ScenarioLine line, bool on)
@@ -162,9 +185,8 @@ public sealed partial class ScenarioCommands
         var file = RestOrFail(line, 0, "screenshot FILE");
         return context =>
         {
-            var pixels = context.FrontEnd.Capture(out var width, out var height, out var whyNot)
-                         ?? throw new ScenarioFailure(whyNot ?? "no frame to capture");
-            PngFile.Write(context.OutputPath(file), pixels, width, height);
+            if (!context.Driver.TryCapture(out var frame, out var whyNot)) throw new ScenarioFailure(whyNot);
+            PngFile.Write(context.OutputPath(file), frame.Rgba, frame.Width, frame.Height);
         };
     }
 
@@ -177,10 +199,6 @@ public sealed partial class ScenarioCommands
     private static ScenarioStep Restart(ScenarioLine line)
     {
         RequireArgs(line, 0, "restart");
-        return context =>
-        {
-            context.Host.Restart();
-            context.FrontEnd.Attach(context.Host);
-        };
+        return context => context.Host.Restart();
     }
 }

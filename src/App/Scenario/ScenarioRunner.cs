@@ -1,4 +1,5 @@
 using DressUp.App.Hosting;
+using Platform.Hosting;
 
 namespace DressUp.App.Scenario;
 
@@ -83,11 +84,11 @@ public sealed class ScenarioRunner
 
     public static int Run(IReadOnlyList<(ScenarioLine Line, ScenarioStep Step)> steps, AppHost host, IFrontEnd frontEnd, TextWriter errors)
     {
+        host.Attach(frontEnd);
         host.Start();
         try
         {
-            frontEnd.Attach(host);
-            var context = new ScenarioContext(host, frontEnd, host.Options.OutDir);
+            var context = new ScenarioContext(host, new PlayDriver(frontEnd), host.Options.OutDir);
             foreach (var (line, step) in steps)
             {
                 try

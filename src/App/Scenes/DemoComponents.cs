@@ -124,7 +124,7 @@ public sealed class DemoSlider : Component
             {
                 t += Time.DeltaTime;
                 box.x = from + distance * (0.5f - 0.5f * MathF.Cos(MathF.PI * 2 * t / seconds));
-                yield return Wait.NextFrame;
+                yield return null;
             }
         }
     }

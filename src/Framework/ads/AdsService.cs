@@ -75,19 +75,23 @@ public class AdsService : Component, IAdsService, IAdsDebugInfo, IUpdate
         ArgumentNullException.ThrowIfNull(container);
         _diContainer = container;
         _mainThreadId = Environment.CurrentManagedThreadId;
-        if (Array.IndexOf(_mobileStores, TargetStore.StoreId) >= 0)
-        {
-            var configs = container.Resolve<IAppConfigProvider>().AppConfig.MobileStoreConfigs;
-            if (configs is null || !configs.TryGetValue(TargetStore.StoreId, out var config) || config is null)
-                throw new InvalidOperationException("AdsService: the app configuration has no MobileStoreConfigs block for " + TargetStore.StoreId + ".");
-            _mobileStoreConfig = config;
-        }
-        else
-        {
-            _mobileStoreConfig = new MobileStoreConfig { BannerCheckDelaySeconds = 60 };
-        }
-        _audio = container.TryResolve<AudioPlayer>(out var audio) ? audio : null;
+        _mobileStoreConfig = Array.IndexOf(_mobileStores, TargetStore.StoreId) >= 0
+            ? MobileStoreBlock(container.Resolve<IAppConfigProvider>().AppConfig)
+            : new MobileStoreConfig { BannerCheckDelaySeconds = 60 };
+        _audio = container.ResolveOptional<AudioPlayer>();
         _implementations = new AdsImplementationsSetBuilder().Build(_crossPromoAdsView, container);
+    }
+
+    /// <summary>
+    /// The build's own block. A configuration without it is a packaging fault, but a start-up that stops for it
+    /// leaves the child with nothing: one error line, and the defaults, under which the adapters find no ids.
+    /// </summary>
+    private static MobileStoreConfig MobileStoreBlock(AppConfig appConfig)
+    {
+        if (appConfig.MobileStoreConfigs is { } configs && configs.TryGetValue(TargetStore.StoreId, out var config) && config is not null)
+            return config;
+        Log.Error("AdsService: the app configuration has no MobileStoreConfigs block for " + TargetStore.StoreId + "; using the defaults");
+        return new MobileStoreConfig();
     }
 
     public virtual void Init(IReadOnlyList<AdsType> adsTypes)
@@ -285,6 +289,7 @@ public class AdsService : Component, IAdsService, IAdsDebugInfo, IUpdate
             else adapter.ShowRewardedInterstitial(guard.OnRewardClosed);
             return;
         }
+        Log.Info("AdsService: no " + adsType + " ad to show; the request ends without an ad");
         closeCallback?.Invoke(false);
     }
 

@@ -6,7 +6,9 @@ namespace ToviSubmodules.ToviCommon.Ads;
 
 /// <summary>
 /// Loads the game's own configuration once, when constructed, from "AppConfig/" + its app id.
-/// The document is a required build resource: missing or unreadable, construction fails.
+/// The document is a required build resource: missing or unreadable, construction fails. A phone store's build
+/// whose document lacks the store's block still starts: one error line, and a block of defaults in its place, so
+/// that no reader of the block stops the start-up or repeats the error.
 /// </summary>
 public sealed class AppConfigProvider : IAppConfigProvider
 {
@@ -26,6 +28,7 @@ public sealed class AppConfigProvider : IAppConfigProvider
     {
         ArgumentNullException.ThrowIfNull(resources);
         _appConfig = Load(resources, FOLDER + "/" + appId);
+        SupplyMissingStoreBlock(_appConfig, TargetStore.StoreId);
     }
 
     public AppConfig AppConfig => _appConfig;
@@ -38,6 +41,15 @@ public sealed class AppConfigProvider : IAppConfigProvider
         if (!JsonText.TryRead<AppConfig>(text, out var config, out var error))
             throw Fail("the app configuration '" + path + "' cannot be read: " + error);
         return config!;
+    }
+
+    private static void SupplyMissingStoreBlock(AppConfig config, StoreId store)
+    {
+        if (!MobileStores.All.Contains(store)) return;
+        config.MobileStoreConfigs ??= [];
+        if (config.MobileStoreConfigs.TryGetValue(store, out var block) && block is not null) return;
+        Log.Error("AppConfigProvider: the app configuration has no MobileStoreConfigs block for " + store + "; the ads run on the defaults");
+        config.MobileStoreConfigs[store] = new MobileStoreConfig();
     }
 
     private static InvalidOperationException Fail(string message)

@@ -41,5 +41,5 @@ public sealed class BootStrapInstaller : Component, IInstaller, IInitializable
 
     /// <summary>The app's persistent data folder, or the temporary folder where none is bound (tools, tests).</summary>
     private static string SavedCopyFolder(IContainer container) =>
-        container.TryResolve<DataFolder>(out var folder) ? folder.Path : Path.GetTempPath();
+        container.ResolveOptional<DataFolder>()?.Path ?? Path.GetTempPath();
 }

@@ -181,7 +181,7 @@ public sealed class RemotePriorityAndDisabling
     {
         public IEnumerator Download(Component routinePlayer)
         {
-            yield return Wait.NextFrame;
+            yield return null;
 
             var link = owner.Link;
             if (!owner.IsAllowed(sources, link))
@@ -195,7 +195,7 @@ public sealed class RemotePriorityAndDisabling
             var spentTime = 0f;
             var timeOutReported = false;
 
-            while (!sources.Signal.IsSignalExists) yield return Wait.NextFrame;
+            while (!sources.Signal.IsSignalExists) yield return null;
 
             while (!request.IsDone)
             {
@@ -206,7 +206,7 @@ public sealed class RemotePriorityAndDisabling
                     Log.Error(Prefix + "downloading is very long! We must confirm init system! Downloading will be continued and finished!");
                     onTimeOut?.Invoke();
                 }
-                yield return Wait.NextFrame;
+                yield return null;
             }
 
             Log.Info(Prefix + "downloading time=" + spentTime.ToString(CultureInfo.InvariantCulture));

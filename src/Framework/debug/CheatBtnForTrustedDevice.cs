@@ -31,8 +31,8 @@ public sealed class CheatBtnForTrustedDevice : Component
 
     protected override void Start()
     {
-        _cheatService ??= _container.Optional<CheatService>();
-        var device = _container.Optional<IDevice>();
+        _cheatService ??= _container?.ResolveOptional<CheatService>();
+        var device = _container?.ResolveOptional<IDevice>();
         var trustedDevices = _cheatService?.TrustedDevices;
         if (trustedDevices is null || !trustedDevices.TryCheck(device, out var trusted))
         {

@@ -59,10 +59,10 @@ public sealed class CheatService : Component
     protected override void Awake()
     {
         if (_container is null) Platform.Diagnostics.Log.Error("CheatService: created without the container; the overlay has no settings and no panels");
-        var resources = _container.Optional<IResources>();
-        var device = _container.Optional<IDevice>();
-        _settings = _container.Optional<ISettingsStore>();
-        _config = _container.Optional<CheatBuildConfig>() ?? CheatBuildConfig.Load(resources);
+        var resources = _container?.ResolveOptional<IResources>();
+        var device = _container?.ResolveOptional<IDevice>();
+        _settings = _container?.ResolveOptional<ISettingsStore>();
+        _config = _container?.ResolveOptional<CheatBuildConfig>() ?? CheatBuildConfig.Load(resources);
         _trustedDevices = new TrustedDevicesData(_config.trustedDevices);
 
         if (!_trustedDevices.TryCheck(device, out var trusted))

@@ -19,7 +19,7 @@ public static class Animate
     {
         ArgumentNullException.ThrowIfNull(time);
         var elapsed = 0f;
-        yield return Wait.NextFrame;
+        yield return null;
         while (true)
         {
             elapsed += unscaledDeltaTime ? time.UnscaledDeltaTime : time.DeltaTime;
@@ -27,7 +27,7 @@ public static class Animate
             var progress = allTime > 0f ? Math.Clamp(elapsed / allTime, 0f, 1f) : 1f;
             func?.Invoke(elapsed, progress);
             if (elapsed >= allTime) yield break;
-            yield return Wait.NextFrame;
+            yield return null;
         }
     }
 

@@ -21,7 +21,7 @@ public sealed record DeviceProfile
     /// <summary>The Android API level, 0 when the device is not an Android one.</summary>
     public int AndroidApiLevel { get; init; }
 
-    /// <summary>Two-letter language code; null to take the system's.</summary>
+    /// <summary>Language code, two letters with a region where it has one ("de", "pt-BR"); null to take the system's.</summary>
     public string? LanguageCode { get; init; }
 
     /// <summary>Whether the internet is reachable; null to ask the machine's network interfaces.</summary>
@@ -52,8 +52,8 @@ public sealed record DeviceProfile
             return "the Android API level must not be negative";
         if (Platform == PlatformKind.Android && AndroidApiLevel == 0)
             return "an Android profile needs its API level";
-        if (LanguageCode != null && !SystemLanguage.IsTwoLetterCode(LanguageCode))
-            return "the language code must be two letters";
+        if (LanguageCode != null && !SystemLanguage.IsLanguageTag(LanguageCode))
+            return "the language code must be two letters, with a two-letter region after a hyphen where it has one";
         return null;
     }
 

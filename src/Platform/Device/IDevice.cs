@@ -28,7 +28,7 @@ public interface IDevice
     /// <summary>Forces the reachability answer (the scenario runner's <c>internet on/off</c>); null for the profile's or the real one.</summary>
     bool? InternetOverride { get; set; }
 
-    /// <summary>Two-letter lowercase language code.</summary>
+    /// <summary>Lowercase two-letter language, with the uppercase region after a hyphen where there is one ("pt-BR").</summary>
     string LanguageCode { get; }
 
     /// <summary>Forces the language; null for the profile's or the system's.</summary>

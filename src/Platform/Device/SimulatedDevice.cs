@@ -1,5 +1,6 @@
 using Platform.Diagnostics;
 using Platform.Rendering;
+using Platform.Scene2D;
 using Platform.Storage;
 using Platform.Threading;
 
@@ -10,7 +11,7 @@ namespace Platform.Device;
 /// game runs on: the network check and the URL opener are real, the rest follows the profile and
 /// can be scripted by tests and the scenario runner.
 /// </summary>
-public sealed class SimulatedDevice : IDevice
+public sealed class SimulatedDevice : IDevice, IScreenSource
 {
     private readonly Lock _gate = new();
     private readonly DataFolder _dataFolder;
@@ -98,16 +99,17 @@ public sealed class SimulatedDevice : IDevice
         get;
         set
         {
-            if (value != null && !SystemLanguage.IsTwoLetterCode(value))
+            var tag = value is null ? null : SystemLanguage.Normalize(value);
+            if (value != null && tag is null)
             {
-                Log.Error("Device: ignored the language '" + value + "': a language is a two-letter code.");
+                Log.Error("Device: ignored the language '" + value + "': a language is a two-letter code, with a two-letter region after a hyphen where it has one (\"pt-BR\").");
                 return;
             }
-            field = value?.ToLowerInvariant();
+            field = tag;
         }
     }
 
-    public string LanguageCode => LanguageOverride ?? Profile.LanguageCode?.ToLowerInvariant() ?? _systemLanguage;
+    public string LanguageCode => LanguageOverride ?? SystemLanguage.Normalize(Profile.LanguageCode) ?? _systemLanguage;
 
     public int AndroidApiLevel => Profile.AndroidApiLevel;
 

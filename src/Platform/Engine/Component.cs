@@ -22,15 +22,20 @@ public abstract class Component
 {
     private bool _enabled = true;
 
-    internal bool _awoken;
-    internal bool _started;
-    internal bool _enabledCalled;
-    internal bool _destroyed;
+    internal ComponentState _lifecycle;
+
+    // Places in the world's queues and lists, not part of the lifecycle itself.
     internal bool _destroyQueued;
-    internal int _updateIndex = -1;
-    internal int _lateUpdateIndex = -1;
     internal bool _activationPending;
+    internal int _updateSlot = -1;
+    internal int _lateUpdateSlot = -1;
     internal int _routineCount;
+
+    internal bool IsAwake => _lifecycle is not ComponentState.Created and not ComponentState.Destroyed;
+
+    internal bool HasStarted => _lifecycle is ComponentState.Running or ComponentState.Stopped;
+
+    internal bool IsDestroyed => _lifecycle == ComponentState.Destroyed;
 
     /// <summary>The object this component sits on.</summary>
     public GameObject GameObject { get; internal set; } = null!;
@@ -51,15 +56,15 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!_destroyed && GameObject is not null) GameObject.World.OnComponentStateChanged(this);
+            if (!IsDestroyed && GameObject is not null) GameObject.World.OnComponentStateChanged(this);
         }
     }
 
     /// <summary>Enabled, awake and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabledCalled;
+    public bool IsActiveAndEnabled => _lifecycle is ComponentState.Enabled or ComponentState.Running;
 
     /// <summary>False once the component has been destroyed (at the end of the frame in which it was asked to).</summary>
-    public bool IsAlive => !_destroyed;
+    public bool IsAlive => !IsDestroyed;
 
     protected internal virtual void Awake() { }
 
@@ -111,4 +116,29 @@ public interface IUpdate
 public interface ILateUpdate
 {
     void LateUpdate();
+}
+
+/// <summary>
+/// Where a component is in its lifecycle. Awake moves it from <see cref="Created"/> to <see cref="Awake"/>;
+/// OnEnable and OnDisable move it between the enabled and disabled pair of its side of Start; Start moves
+/// <see cref="Enabled"/> to <see cref="Running"/>; destroying it ends in <see cref="Destroyed"/> from anywhere.
+/// </summary>
+internal enum ComponentState : byte
+{
+    /// <summary>On an object, not yet awake.</summary>
+    Created,
+
+    /// <summary>Awake, not enabled, Start not yet run.</summary>
+    Awake,
+
+    /// <summary>Awake and enabled, waiting for its Start.</summary>
+    Enabled,
+
+    /// <summary>Started and enabled: it gets its per-frame calls.</summary>
+    Running,
+
+    /// <summary>Started, then disabled.</summary>
+    Stopped,
+
+    Destroyed,
 }

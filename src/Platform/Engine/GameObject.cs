@@ -98,7 +98,7 @@ public sealed class GameObject
         var list = _components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is T t && !list[i]._destroyed) return t;
+            if (list[i] is T t && !list[i].IsDestroyed) return t;
         }
         return null;
     }
@@ -108,7 +108,7 @@ public sealed class GameObject
         var list = _components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (type.IsInstanceOfType(list[i]) && !list[i]._destroyed) return list[i];
+            if (type.IsInstanceOfType(list[i]) && !list[i].IsDestroyed) return list[i];
         }
         return null;
     }
@@ -125,7 +125,7 @@ public sealed class GameObject
         var list = _components;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is T t && !list[i]._destroyed) results.Add(t);
+            if (list[i] is T t && !list[i].IsDestroyed) results.Add(t);
         }
     }
 

@@ -8,16 +8,14 @@ namespace Platform.Engine;
 /// </summary>
 public sealed partial class World
 {
-    private readonly List<IUpdate?> _updates = new(256);
-    private readonly List<ILateUpdate?> _lateUpdates = new(64);
+    private readonly UpdateList<IUpdate, UpdatePhase> _updates = new(256);
+    private readonly UpdateList<ILateUpdate, LateUpdatePhase> _lateUpdates = new(64);
     private readonly List<Component> _pendingActivation = new(64);
     private readonly List<GameObject> _destroyObjects = new(16);
     private readonly List<Component> _destroyComponents = new(16);
     private readonly List<Component> _deferredAwake = new(64);
     private readonly Stack<List<Component>> _wakeBatches = new();
     private int _deferDepth;
-    private bool _compactUpdates;
-    private bool _compactLateUpdates;
 
     public World(int seed = 0)
     {
@@ -49,7 +47,7 @@ public sealed partial class World
     {
         null => false,
         GameObject g => !g._destroyed,
-        Component c => !c._destroyed,
+        Component c => !c.IsDestroyed,
         _ => true,
     };
 
@@ -61,50 +59,13 @@ public sealed partial class World
         Time.Advance(realNow);
         RunPendingActivations();
 
-        RunUpdates();
+        _updates.Run(this);
         Routines.Advance();
-        RunLateUpdates();
+        _lateUpdates.Run(this);
 
         RunDestroys();
-        Compact();
-    }
-
-    // The lists do not change length while they are walked (new entries join at the next frame's activation pass),
-    // so they are walked as spans; the exception handler sits outside the loop so that the loop itself stays tight.
-    private void RunUpdates()
-    {
-        var updates = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_updates);
-        var i = 0;
-        while (i < updates.Length)
-        {
-            try
-            {
-                for (; i < updates.Length; i++) updates[i]?.Update();
-            }
-            catch (Exception e)
-            {
-                Report(e, (object?)updates[i] ?? "a component", "Update");
-                i++;
-            }
-        }
-    }
-
-    private void RunLateUpdates()
-    {
-        var late = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_lateUpdates);
-        var i = 0;
-        while (i < late.Length)
-        {
-            try
-            {
-                for (; i < late.Length; i++) late[i]?.LateUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(e, (object?)late[i] ?? "a component", "LateUpdate");
-                i++;
-            }
-        }
+        _updates.Compact();
+        _lateUpdates.Compact();
     }
 
     internal void Report(Exception e, object where, string phase)
@@ -152,7 +113,7 @@ public sealed partial class World
         for (var i = 0; i < batch.Count; i++)
         {
             var c = batch[i];
-            if (!c._destroyed && !c._awoken && c.GameObject._activeInHierarchy) WakeAndEnable(c);
+            if (c._lifecycle == ComponentState.Created && c.GameObject._activeInHierarchy) WakeAndEnable(c);
         }
         batch.Clear();
         _wakeBatches.Push(batch);
@@ -286,7 +247,7 @@ public sealed partial class World
     /// <summary>Destroys one component at the end of the frame.</summary>
     public void Destroy(Component? c)
     {
-        if (c is null || c._destroyed || c._destroyQueued) return;
+        if (c is null || c.IsDestroyed || c._destroyQueued) return;
         c._destroyQueued = true;
         _destroyComponents.Add(c);
     }
@@ -321,7 +282,7 @@ public sealed partial class World
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i]._enabledCalled) Disable(comps[i]);
+            if (comps[i].IsActiveAndEnabled) Disable(comps[i]);
         }
         var children = go.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) DisableTree(children[i].GameObject);
@@ -335,9 +296,7 @@ public sealed partial class World
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c._destroyed) continue;
-            c._destroyed = true;
-            if (c._awoken) Call(c, LifecycleCall.Destroy);
+            if (!c.IsDestroyed) MarkDestroyed(c);
         }
         var children = go.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
@@ -345,10 +304,9 @@ public sealed partial class World
 
     private void DestroyComponentNow(Component c)
     {
-        if (c._destroyed) return;
-        if (c._enabledCalled) Disable(c);
-        c._destroyed = true;
-        if (c._awoken) Call(c, LifecycleCall.Destroy);
+        if (c.IsDestroyed) return;
+        if (c.IsActiveAndEnabled) Disable(c);
+        MarkDestroyed(c);
         c.GameObject.RemoveComponent(c);
     }
 
@@ -364,8 +322,8 @@ public sealed partial class World
 
     internal void OnComponentStateChanged(Component c)
     {
-        var shouldRun = c.Enabled && c._awoken && c.GameObject._activeInHierarchy && !c._destroyed;
-        if (shouldRun == c._enabledCalled) return;
+        var shouldRun = c.Enabled && c.IsAwake && c.GameObject._activeInHierarchy;
+        if (shouldRun == c.IsActiveAndEnabled) return;
         if (shouldRun) Enable(c);
         else Disable(c);
     }
@@ -393,20 +351,20 @@ public sealed partial class World
             for (var i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
-                if (c._destroyed) continue;
-                if (!c._awoken)
+                if (c.IsDestroyed) continue;
+                if (c._lifecycle == ComponentState.Created)
                 {
                     if (_deferDepth > 0) { if (!_deferredAwake.Contains(c)) _deferredAwake.Add(c); continue; }
                     WakeAndEnable(c);
                 }
-                else if (c.Enabled && !c._enabledCalled) Enable(c);
+                else if (c.Enabled && !c.IsActiveAndEnabled) Enable(c);
             }
         }
         else
         {
             for (var i = 0; i < comps.Count; i++)
             {
-                if (comps[i]._enabledCalled) Disable(comps[i]);
+                if (comps[i].IsActiveAndEnabled) Disable(comps[i]);
             }
         }
 
@@ -414,18 +372,21 @@ public sealed partial class World
         for (var i = 0; i < children.Count; i++) RefreshActiveState(children[i].GameObject);
     }
 
+    // The state moves before each call, so that a call which enables, disables or destroys its own component
+    // sees where it stands and the world does not call it twice.
+
     private void WakeAndEnable(Component c)
     {
-        c._awoken = true;
+        c._lifecycle = ComponentState.Awake;
         Call(c, LifecycleCall.Awake);
-        if (c.Enabled && !c._destroyed && !c._enabledCalled && c.GameObject._activeInHierarchy) Enable(c);
+        if (c.Enabled && c._lifecycle == ComponentState.Awake && c.GameObject._activeInHierarchy) Enable(c);
     }
 
     private void Enable(Component c)
     {
-        c._enabledCalled = true;
+        c._lifecycle = c.HasStarted ? ComponentState.Running : ComponentState.Enabled;
         Call(c, LifecycleCall.Enable);
-        if (!c._activationPending && c._enabledCalled)
+        if (!c._activationPending && c.IsActiveAndEnabled)
         {
             c._activationPending = true;
             _pendingActivation.Add(c);
@@ -434,21 +395,19 @@ public sealed partial class World
 
     private void Disable(Component c)
     {
-        c._enabledCalled = false;
+        c._lifecycle = c.HasStarted ? ComponentState.Stopped : ComponentState.Awake;
         if (c._routineCount > 0) Routines.StopAll(c);
-        if (c._updateIndex >= 0)
-        {
-            _updates[c._updateIndex] = null;
-            c._updateIndex = -1;
-            _compactUpdates = true;
-        }
-        if (c._lateUpdateIndex >= 0)
-        {
-            _lateUpdates[c._lateUpdateIndex] = null;
-            c._lateUpdateIndex = -1;
-            _compactLateUpdates = true;
-        }
+        _updates.Leave(c);
+        _lateUpdates.Leave(c);
         Call(c, LifecycleCall.Disable);
+    }
+
+    /// <summary>OnDestroy runs only for a component that woke.</summary>
+    private void MarkDestroyed(Component c)
+    {
+        var woke = c.IsAwake;
+        c._lifecycle = ComponentState.Destroyed;
+        if (woke) Call(c, LifecycleCall.Destroy);
     }
 
     private void RunPendingActivations()
@@ -458,55 +417,16 @@ public sealed partial class World
         {
             var c = _pendingActivation[i];
             c._activationPending = false;
-            if (!c._enabledCalled || c._destroyed) continue;
-            if (!c._started)
+            if (c._lifecycle == ComponentState.Enabled)
             {
-                c._started = true;
+                c._lifecycle = ComponentState.Running;
                 Call(c, LifecycleCall.Start);
-                if (!c._enabledCalled || c._destroyed) continue;
             }
-            if (c is IUpdate u && c._updateIndex < 0)
-            {
-                c._updateIndex = _updates.Count;
-                _updates.Add(u);
-            }
-            if (c is ILateUpdate l && c._lateUpdateIndex < 0)
-            {
-                c._lateUpdateIndex = _lateUpdates.Count;
-                _lateUpdates.Add(l);
-            }
+            if (c._lifecycle != ComponentState.Running) continue;
+            _updates.Join(c);
+            _lateUpdates.Join(c);
         }
         _pendingActivation.Clear();
-    }
-
-    private void Compact()
-    {
-        if (_compactUpdates)
-        {
-            _compactUpdates = false;
-            var w = 0;
-            for (var r = 0; r < _updates.Count; r++)
-            {
-                var u = _updates[r];
-                if (u is null) continue;
-                ((Component)u)._updateIndex = w;
-                _updates[w++] = u;
-            }
-            _updates.RemoveRange(w, _updates.Count - w);
-        }
-        if (_compactLateUpdates)
-        {
-            _compactLateUpdates = false;
-            var w = 0;
-            for (var r = 0; r < _lateUpdates.Count; r++)
-            {
-                var u = _lateUpdates[r];
-                if (u is null) continue;
-                ((Component)u)._lateUpdateIndex = w;
-                _lateUpdates[w++] = u;
-            }
-            _lateUpdates.RemoveRange(w, _lateUpdates.Count - w);
-        }
     }
 
     private enum LifecycleCall { Awake, Enable, Start, Disable, Destroy }
@@ -538,15 +458,7 @@ public sealed partial class World
     }
 
     /// <summary>Number of components that currently receive Update (for tests and the debug overlay).</summary>
-    public int UpdatingComponentCount
-    {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < _updates.Count; i++) if (_updates[i] is not null) n++;
-            return n;
-        }
-    }
+    public int UpdatingComponentCount => _updates.Count;
 }
 
 /// <summary>Closing it wakes the components added while it was open.</summary>

@@ -18,6 +18,9 @@ public enum BindingSource
     NewComponentOnNewObject,
 }
 
+/// <summary>A wrapper that every resolve of <see cref="Contract"/> gets instead of the bound service.</summary>
+internal sealed record Decoration(Type Contract, Func<object, IContainer, object> Wrap);
+
 /// <summary>One single-instance service: its concrete type, the types it is bound as, its source and when it is made.</summary>
 internal sealed class Binding
 {
@@ -46,6 +49,11 @@ internal sealed class Binding
     public string? ObjectName { get; set; }
 
     public bool AtOnce { get; set; }
+
+    /// <summary>For a decoration: the binding whose service it wraps, and how.</summary>
+    public Binding? Decorated { get; init; }
+
+    public Func<object, IContainer, object>? Decorator { get; init; }
 
     // ---- while the container runs ----
 

@@ -23,7 +23,7 @@ public sealed class Container : IContainer, IServiceProvider, IServiceProviderIs
     private bool _initialized;
     private bool _disposed;
 
-    internal Container(World world, List<Binding> bindings)
+    internal Container(World world, List<Binding> bindings, List<Decoration> decorations)
     {
         World = world;
         _bindings = bindings;
@@ -40,6 +40,12 @@ public sealed class Container : IContainer, IServiceProvider, IServiceProviderIs
                 }
                 _byContract[contract] = binding;
             }
+        }
+        foreach (var decoration in decorations)
+        {
+            if (!_byContract.TryGetValue(decoration.Contract, out var inner))
+                throw new ContainerException("Cannot decorate " + decoration.Contract.Name + ": nothing is bound as it");
+            _byContract[decoration.Contract] = new Binding(decoration.Contract, -1) { Decorated = inner, Decorator = decoration.Wrap };
         }
         BindSelf(typeof(IContainer), this);
         BindSelf(typeof(Container), this);
@@ -93,6 +99,8 @@ public sealed class Container : IContainer, IServiceProvider, IServiceProviderIs
         return false;
     }
 
+    public T? ResolveOptional<T>() where T : class => TryResolve<T>(out var service) ? service : null;
+
     public bool HasBinding(Type service) => _byContract.ContainsKey(service);
 
     object? IServiceProvider.GetService(Type serviceType) =>
@@ -125,7 +133,8 @@ public sealed class Container : IContainer, IServiceProvider, IServiceProviderIs
         {
             var instance = Create(binding);
             binding.Created = instance;
-            _createdInOrder.Add(instance);
+            // A decoration may hand back the service unchanged; it is still disposed once.
+            if (!ReferenceEquals(instance, binding.Decorated?.Created)) _createdInOrder.Add(instance);
             return instance;
         }
         finally
@@ -137,6 +146,11 @@ public sealed class Container : IContainer, IServiceProvider, IServiceProviderIs
 
     private object Create(Binding binding)
     {
+        if (binding.Decorated is { } inner)
+        {
+            return binding.Decorator!(InstanceOf(inner), this)
+                   ?? throw new ContainerException("The decoration of " + binding.Concrete.Name + " made nothing");
+        }
         switch (binding.Source)
         {
             case BindingSource.Instance:

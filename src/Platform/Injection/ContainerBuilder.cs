@@ -6,6 +6,7 @@ namespace Platform.Injection;
 public sealed class ContainerBuilder
 {
     private readonly List<Binding> _bindings = new();
+    private readonly List<Decoration> _decorations = new();
     private bool _built;
 
     public ContainerBuilder(World world)
@@ -26,6 +27,19 @@ public sealed class ContainerBuilder
     }
 
     /// <summary>
+    /// Wraps the service bound as <typeparamref name="TContract"/>: every resolve and injection of that type gets what
+    /// <paramref name="decorate"/> makes of it, made once, on first request. The service's other types still give the
+    /// service itself. A second decoration of the same type wraps the first.
+    /// </summary>
+    public ContainerBuilder Decorate<TContract>(Func<TContract, IContainer, TContract> decorate) where TContract : class
+    {
+        ArgumentNullException.ThrowIfNull(decorate);
+        if (_built) throw new InvalidOperationException("the container has already been built");
+        _decorations.Add(new Decoration(typeof(TContract), (inner, container) => decorate((TContract)inner, container)));
+        return this;
+    }
+
+    /// <summary>
     /// Builds the container: checks that no type is bound twice, then makes the services bound <c>AtOnce</c>, in binding
     /// order, injecting each. Call <see cref="Container.Initialize"/> when the scene is awake.
     /// </summary>
@@ -33,7 +47,7 @@ public sealed class ContainerBuilder
     {
         if (_built) throw new InvalidOperationException("the container has already been built");
         _built = true;
-        var container = new Container(World, _bindings);
+        var container = new Container(World, _bindings, _decorations);
         container.CreateAtOnceServices();
         return container;
     }

@@ -13,6 +13,9 @@ public interface IContainer
 
     bool TryResolve<T>(out T service) where T : class;
 
+    /// <summary>The bound service, or null where nothing is bound as <typeparamref name="T"/>.</summary>
+    T? ResolveOptional<T>() where T : class;
+
     bool HasBinding(Type service);
 
     /// <summary>Calls the <c>Construct</c> methods of <paramref name="target"/> with services of this container.</summary>

@@ -48,7 +48,10 @@ public sealed class CircleCollider2D : Collider2D
     }
 }
 
-/// <summary>A polygon of <see cref="points"/> (object space, shifted by the offset), convex or not; even-odd rule.</summary>
+/// <summary>
+/// A polygon of <see cref="points"/> (object space, shifted by the offset), convex or not; even-odd rule. Several rings,
+/// each closed by repeating its first point, make one outline with holes: the joins between rings cancel out.
+/// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
     public Vector2[] points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];

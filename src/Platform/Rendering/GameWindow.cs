@@ -18,6 +18,8 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
     private InputFrame _input;
     private float _wheel;
     private bool _disposed;
+    private readonly bool _fullScreenKeys;
+    private WindowPlacement _windowed;
 
     public GameWindow(WindowOptions options)
     {
@@ -45,6 +47,11 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.TargetFps > 0)
             Raylib.SetTargetFPS(options.TargetFps);
+        if (options.MinWidth > 0 && options.MinHeight > 0)
+            Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        if (options.Position is { } at)
+            Raylib.SetWindowPosition(at.X, at.Y);
+        _fullScreenKeys = options.FullScreenKeys;
         Title = options.Title;
         Width = Raylib.GetRenderWidth();
         Height = Raylib.GetRenderHeight();
@@ -63,6 +70,9 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
 
     /// <summary>Raised from <see cref="PollEvents"/> with the new framebuffer size.</summary>
     public event Action<int, int>? SizeChanged;
+
+    /// <summary>Whether the window had the desktop's focus at the last <see cref="PollEvents"/>.</summary>
+    public bool Focused { get; private set; }
 
     /// <summary>The player closed the window (or asked to quit).</summary>
     public bool ShouldClose { get; private set; }
@@ -89,6 +99,36 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
 
     public void RequestClose() => ShouldClose = true;
 
+    /// <summary>True while the window covers its monitor without a frame.</summary>
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// The window's place and size in desktop coordinates as a player left it in windowed mode; in full screen,
+    /// the place it had before, to which it returns.
+    /// </summary>
+    public WindowPlacement Placement => IsFullScreen ? _windowed : CurrentPlacement();
+
+    /// <summary>Asks for a new window size in desktop coordinates; the framebuffer follows by a later <see cref="PollEvents"/>.</summary>
+    public void SetSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Raylib.SetWindowSize(width, height);
+    }
+
+    /// <summary>Switches between the window and a frameless window covering the monitor, which keeps its resolution.</summary>
+    public void ToggleFullScreen()
+    {
+        if (!IsFullScreen) _windowed = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
     /// <summary>
     /// Reads the window's events of the frame that has just been shown: size, close request, pointer and keys.
     /// Raylib gathers events while showing a frame, so call this once per frame after <c>EndFrame</c>.
@@ -107,10 +147,17 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
             Height = height;
             SizeChanged?.Invoke(width, height);
         }
+        Focused = Raylib.IsWindowFocused();
 
         ReadPointer();
         ReadKeys();
+        if (_fullScreenKeys && FullScreenPressed()) ToggleFullScreen();
     }
+
+    private static bool FullScreenPressed() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+            && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
 
     /// <summary>Hands the input read by the last <see cref="PollEvents"/> to the engine loop.</summary>
     public void Poll(ref InputFrame frame) => frame = _input;

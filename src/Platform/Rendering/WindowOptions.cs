@@ -14,4 +14,16 @@ public sealed record WindowOptions
 
     /// <summary>Creates the window hidden (tests that only read pixels back).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>The smallest size a player can drag the window to; 0 leaves it unlimited.</summary>
+    public int MinWidth { get; init; }
+
+    public int MinHeight { get; init; }
+
+    /// <summary>Where the window's top-left corner goes on the desktop; null leaves it to the system.</summary>
+    public (int X, int Y)? Position { get; init; }
+
+    /// <summary>F11 and Alt+Enter switch between the window and full screen.</summary>
+    public bool FullScreenKeys { get; init; }
 }
+

@@ -29,6 +29,28 @@ public sealed class DrawContext
     /// <summary>Screen pixels per canvas unit of the canvas being drawn; 1 for the world.</summary>
     public float PixelScale { get; internal set; } = 1f;
 
+    /// <summary>Keeps SVG pictures at the detail they are drawn with; null draws every picture at the raster it has.</summary>
+    public RasterRefresher? Detail { get; internal set; }
+
+    /// <summary>
+    /// Tells the detail keeper how big <paramref name="sprite"/> is drawn: the whole picture over
+    /// <paramref name="localSize"/> through <paramref name="localToScreen"/>. Pictures off the screen are not counted.
+    /// </summary>
+    public void NoteDrawn(Sprite sprite, System.Numerics.Vector2 localMin, System.Numerics.Vector2 localSize, in System.Numerics.Matrix3x2 localToScreen)
+    {
+        var detail = Detail;
+        if (detail is null || !sprite.CanRasterizeAgain) return;
+        var acrossX = new System.Numerics.Vector2(localToScreen.M11, localToScreen.M12).Length() * localSize.X;
+        var acrossY = new System.Numerics.Vector2(localToScreen.M21, localToScreen.M22).Length() * localSize.Y;
+        if (!(acrossX > 0f) || !(acrossY > 0f)) return;
+        // The quad's screen bounds, from its centre and half extents along the matrix's axes.
+        var centre = System.Numerics.Vector2.Transform(localMin + localSize * 0.5f, localToScreen);
+        var halfX = MathF.Abs(localToScreen.M11 * localSize.X) * 0.5f + MathF.Abs(localToScreen.M21 * localSize.Y) * 0.5f;
+        var halfY = MathF.Abs(localToScreen.M12 * localSize.X) * 0.5f + MathF.Abs(localToScreen.M22 * localSize.Y) * 0.5f;
+        if (centre.X + halfX < 0f || centre.Y + halfY < 0f || centre.X - halfX > Backend.Width || centre.Y - halfY > Backend.Height) return;
+        detail.NoteDrawn(sprite, MathF.Min(sprite.Width / acrossX, sprite.Height / acrossY));
+    }
+
     /// <summary>The texture of a sprite, uploading it on first use; remembered so that unused ones can be freed.</summary>
     public TextureHandle TextureOf(Sprite sprite)
     {

@@ -33,9 +33,19 @@ public sealed class SceneRenderer : IFrameRenderer
     {
         _world = world ?? throw new ArgumentNullException(nameof(world));
         _backend = backend ?? throw new ArgumentNullException(nameof(backend));
-        _context = new DrawContext(backend, text, _uploaded);
+        // The world's real clock: a scenario's stepped clock then decides when a view has settled, as a player's would.
+        Detail = new RasterRefresher(() => (long)(world.Time.RealTimeSinceStartup * 1000.0));
+        _context = new DrawContext(backend, text, _uploaded) { Detail = Detail };
         _screen = Screen.Of(world);
     }
+
+    /// <summary>
+    /// Keeps SVG pictures at the detail they are drawn with. A change of the window's size is noticed here by itself
+    /// (every picture then gets its new detail without waiting for the view to settle).
+    /// </summary>
+    public RasterRefresher Detail { get; }
+
+    private int _lastWidth = -1, _lastHeight = -1;
 
     /// <summary>The clear colour when the world has no camera.</summary>
     public Color EmptyColor { get; set; } = Color.Black;
@@ -56,6 +66,12 @@ public sealed class SceneRenderer : IFrameRenderer
     public void Render()
     {
         if (_uploaded.Count >= _pruneAt) ForgetFreedSprites();
+        if (_backend.Width != _lastWidth || _backend.Height != _lastHeight)
+        {
+            if (_lastWidth >= 0) Detail.ScreenChanged();
+            (_lastWidth, _lastHeight) = (_backend.Width, _backend.Height);
+        }
+        Detail.ApplyFinished();
         _screen.SetSize(_backend.Width, _backend.Height);
         var camera = Camera.Main(_world);
         _backend.BeginFrame(camera?.backgroundColor ?? EmptyColor);
@@ -82,6 +98,7 @@ public sealed class SceneRenderer : IFrameRenderer
         }
 
         _backend.EndFrame();
+        Detail.EndFrame();
     }
 
     /// <summary>Frees the textures of sprites that no active object shows; they upload again when shown. Returns how many.</summary>

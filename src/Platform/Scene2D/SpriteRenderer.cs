@@ -31,6 +31,7 @@ public sealed class SpriteRenderer : Component, IDrawable2D, IScreenBounds
         if (sprite is null || color.A == 0 || !TryGetLocalRect(out var min, out var size)) return;
         var texture = context.TextureOf(sprite);
         if (!texture.IsValid) return;
+        context.NoteDrawn(sprite, min, size, localToScreen);
         if (flipX || flipY)
         {
             var flipped = Matrix3x2.CreateScale(flipX ? -1f : 1f, flipY ? -1f : 1f) * localToScreen;

@@ -42,7 +42,7 @@ public sealed class Image : Graphic
     public ImageType type;
     public bool preserveAspect;
 
-    /// <summary>Sliced borders in sprite pixels: left, bottom, right, top.</summary>
+    /// <summary>Sliced borders in pixels of the picture at scale 1: left, bottom, right, top.</summary>
     public Vector4 border;
 
     /// <summary>Sprite pixels per canvas unit of the sliced borders.</summary>
@@ -69,6 +69,7 @@ public sealed class Image : Graphic
         if (!texture.IsValid) return;
         var source = picture.Source;
         if (preserveAspect && sprite is not null && type != ImageType.Sliced) rect = FitAspect(rect, picture.Width, picture.Height);
+        if (sprite is not null && type != ImageType.Sliced) context.NoteDrawn(sprite, rect.Min, rect.Size, localToScreen);
 
         switch (type)
         {
@@ -202,8 +203,10 @@ public sealed class Image : Graphic
         Span<float> xs = [rect.Min.X, rect.Min.X + lowBorder.X, rect.Max.X - highBorder.X, rect.Max.X];
         Span<float> ys = [rect.Min.Y, rect.Min.Y + lowBorder.Y, rect.Max.Y - highBorder.Y, rect.Max.Y];
         // Picture columns from the left and rows from the top, in pixels.
-        Span<float> us = [0f, border.X, picture.Width - border.Z, picture.Width];
-        Span<float> vs = [picture.Height, picture.Height - border.Y, border.W, 0f];
+        // Borders are given at the picture's own scale; its raster may have more or fewer texels.
+        var texels = border * picture.RasterScale;
+        Span<float> us = [0f, texels.X, picture.Width - texels.Z, picture.Width];
+        Span<float> vs = [picture.Height, picture.Height - texels.Y, texels.W, 0f];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)

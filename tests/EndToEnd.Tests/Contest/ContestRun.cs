@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Contest;
@@ -38,7 +39,7 @@ internal static class ContestRun
             context.Host.Settings.SetFloat(line.Args[0], float.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
         var errors = new StringWriter();
         using var host = new AppHost(options, new DressUpScene(giftBox));
-        using var frontEnd = new HeadlessFrontEnd();
+        using var frontEnd = new HeadlessRunner();
         Directory.CreateDirectory(run.OutDir);
         var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);
         if (exit != 0)

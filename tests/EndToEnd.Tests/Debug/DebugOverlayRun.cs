@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Contest;
@@ -16,7 +17,7 @@ internal static class DebugOverlayRun
         ContestScreenReport.RegisterCommands(commands);
         var errors = new StringWriter();
         using var host = new AppHost(options, new DressUpScene());
-        using IFrontEnd frontEnd = window ? new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: true) : new HeadlessFrontEnd();
+        using IFrontEnd frontEnd = window ? new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted: true) : new HeadlessRunner();
         Directory.CreateDirectory(run.OutDir);
         var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);
         return (exit, errors.ToString());

@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using DressUp.App.Hosting;
 using DressUp.App.Scenes.DressUp;
 using ToviSubmodules.ToviCommon.Ads;
@@ -13,9 +14,9 @@ public sealed class DebugPanelContentTests
     {
         using var run = new AppRun();
         using var host = new AppHost(new AppOptions { Headless = true, DataDir = run.DataDir, OutDir = run.OutDir }, new DressUpScene());
-        using var frontEnd = new HeadlessFrontEnd();
+        using var frontEnd = new HeadlessRunner();
+        host.Attach(frontEnd);
         host.Start();
-        frontEnd.Attach(host);
         frontEnd.RunFrame();
 
         host.Container.Resolve<CheatService>().CheatToolClick(nameof(AdsCheatPanel));

@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Contest;
@@ -25,7 +26,7 @@ internal static class GameScenario
         DressUpReport.RegisterCommands(commands);
         ContestScreenReport.RegisterCommands(commands);
         using var host = new AppHost(options, new BuiltInPriorityScene(new DressUpScene()));
-        using var frontEnd = new HeadlessFrontEnd();
+        using var frontEnd = new HeadlessRunner();
         var errors = new StringWriter();
         var exit = new ScenarioRunner(commands).RunFile(Path.Combine(directory, scenario), host, frontEnd, errors);
         return (exit, errors.ToString());

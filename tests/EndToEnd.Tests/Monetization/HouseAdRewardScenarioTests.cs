@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Monetization;
@@ -38,7 +39,7 @@ public sealed class HouseAdRewardScenarioTests
         File.WriteAllText(sandbox, NoFillSandbox);
         var options = new AppOptions { Headless = true, Device = "phone", DataDir = run.DataDir, OutDir = run.OutDir, SandboxPath = sandbox };
         using var host = new AppHost(options, new AdsTestScene());
-        using var frontEnd = new HeadlessFrontEnd();
+        using var frontEnd = new HeadlessRunner();
         var errors = new StringWriter();
 
         var exit = new ScenarioRunner().RunFile(run.WriteScenario(RewardScenario), host, frontEnd, errors);

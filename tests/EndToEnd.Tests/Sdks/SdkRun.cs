@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using DressUp.App;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
@@ -38,7 +39,7 @@ internal sealed class SdkRun : IDisposable
             Headless = true, Scene = "ads-test", DataDir = _run.DataDir, OutDir = _run.OutDir, SandboxPath = WriteSandbox(sandboxJson),
         };
         using var host = new AppHost(options, new BuiltInPriorityScene(new AdsTestScene()));
-        using var frontEnd = new HeadlessFrontEnd();
+        using var frontEnd = new HeadlessRunner();
         var errors = new StringWriter();
         var exit = new ScenarioRunner().RunFile(_run.WriteScenario(scenario), host, frontEnd, errors);
         return (exit, errors.ToString());

@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Monetization;
@@ -25,7 +26,7 @@ public sealed class TestAdLookTests
         // A scripted run: the networks wait on the frames' clock.
         var options = new AppOptions { Device = "phone", Scene = "ads-test", DataDir = run.DataDir, OutDir = run.OutDir, ScenarioPath = scenario };
         using var host = new AppHost(options, new BuiltInPriorityScene(new AdsTestScene()));
-        using var frontEnd = new WindowFrontEnd(host.ScreenWidth, host.ScreenHeight, scripted: true);
+        using var frontEnd = new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted: true);
         var errors = new StringWriter();
 
         var exit = new ScenarioRunner().RunFile(scenario, host, frontEnd, errors);

@@ -140,6 +140,14 @@ public class AppConfigTests
         Assert.True(block.BannerCheckDelaySeconds > 0);
         Assert.False(string.IsNullOrEmpty(config.LocalizedAppName!["en"]));
 
+        // Read as packaged, not as supplied by the provider: every phone store's build has its own block.
+        Assert.True(JsonText.TryRead<AppConfig>(resources.LoadText(AppConfigProvider.FOLDER + "/" + AppConfigProvider.GAME_APP_ID), out var packaged, out var readError), readError);
+        foreach (var store in MobileStores.All)
+        {
+            Assert.True(packaged!.MobileStoreConfigs!.TryGetValue(store, out var own) && own is not null, "no block for " + store);
+            Assert.True(own.InterstitialColdownSeconds > 0 && own.BannerCheckDelaySeconds > 0, store + " keeps the delays of 0");
+        }
+
         // Every promoted app has its material in the backfill folder, under its own id.
         foreach (var appId in config.CrossPromoConfig!.AvailableCrossPromos!.Values.SelectMany(list => list).Distinct())
         {
@@ -164,6 +172,40 @@ public class AppConfigTests
         var e = Assert.Throws<InvalidOperationException>(() => new AppConfigProvider(resources, "com.test"));
         Assert.Contains("'AppConfig/com.test' " + reason, e.Message, StringComparison.Ordinal);
         Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(StoreId.STORE_GOOGLEPLAY, "{\"AppId\":\"com.test\"}")]
+    [InlineData(StoreId.STORE_APPSTORE, "{\"MobileStoreConfigs\":{\"STORE_GOOGLEPLAY\":{\"Admob_idReward\":\"r\"}}}")]
+    [InlineData(StoreId.STORE_HUAWEI, "{\"MobileStoreConfigs\":{\"STORE_HUAWEI\":null}}")]
+    [InlineData(StoreId.STORE_AMAZON, "{\"MobileStoreConfigs\":{}}")]
+    public void A_phone_build_without_its_block_gets_one_error_line_and_a_block_of_defaults(StoreId store, string text)
+    {
+        using var pretend = TargetStore.PretendForTests(store);
+        using var log = LogCapture.Start();
+
+        var config = new AppConfigProvider(new MemoryResources().With("AppConfig/com.test", text), "com.test").AppConfig;
+
+        var block = config.MobileStoreConfigs![store];
+        Assert.Null(block.Admob_idReward);
+        Assert.Equal(15, block.Admob_waitLoadAfterErrorSeconds);
+        Assert.Equal(["AppConfigProvider: the app configuration has no MobileStoreConfigs block for " + store + "; the ads run on the defaults"], log.Errors);
+    }
+
+    [Theory]
+    [InlineData(StoreId.STORE_GOOGLEPLAY)]
+    [InlineData(StoreId.STORE_YANDEX)]
+    public void A_build_with_its_block_or_without_need_of_one_is_left_as_written(StoreId store)
+    {
+        using var pretend = TargetStore.PretendForTests(store);
+        using var log = LogCapture.Start();
+
+        var config = new AppConfigProvider(new MemoryResources().With("AppConfig/com.test",
+            "{\"MobileStoreConfigs\":{\"STORE_GOOGLEPLAY\":{\"Admob_idReward\":\"r\"}}}"), "com.test").AppConfig;
+
+        Assert.Equal([StoreId.STORE_GOOGLEPLAY], config.MobileStoreConfigs!.Keys);
+        Assert.Equal("r", config.MobileStoreConfigs[StoreId.STORE_GOOGLEPLAY].Admob_idReward);
+        Assert.Empty(log.Errors);
     }
 
     private static CrossPromoConfig Promos(params (string Key, string List)[] lists) =>

@@ -81,6 +81,12 @@ public class RemotePriorityApplyTests
         Assert.Equal(["admob", "unityads_standalone", "kidoz_standalone"], google!.ads_priority);
         Assert.True(RemotePriorityAndDisabling.TryParse(resources.LoadText("RemotePriority/dressup_ads_yandex"), out var yandex));
         Assert.Equal([AdsImplementationIds.YANDEX_WEBGL_PRIORITY_ID], yandex!.ads_priority);
+        // The builds without network adapters have a copy too, naming none, so that their start logs no missing list.
+        foreach (var store in Enum.GetValues<StoreId>().Where(s => s is not (StoreId.DEFAULT or StoreId.STORE_GOOGLEPLAY or StoreId.STORE_YANDEX)))
+        {
+            Assert.True(RemotePriorityAndDisabling.TryParse(resources.LoadText(RemotePriorityUriProvider.GetBuiltInPath(store)), out var none), store.ToString());
+            Assert.Empty(none!.ads_priority!);
+        }
     }
 
     private static List<string> Split(string ids) => ids.Length == 0 ? [] : [.. ids.Split(',')];

@@ -26,17 +26,7 @@ public sealed class StartUpWiringTests : IDisposable
         using var pretend = TargetStore.PretendForTests(StoreId.STORE_GOOGLEPLAY);
         using var capture = LogCapture.Start();
         var world = new World();
-        var device = new SimulatedDevice(DeviceProfiles.Phone, new DataFolder("DressUpTests", _folder.Path), launchUrls: false);
-        var container = SceneContext.Load(world, "Boot", w =>
-        {
-            var installer = new GameObject(w, "BootStrapInstaller").AddComponent<BootStrapInstaller>();
-            installer._adsService = AdsTemplate(w);
-            installer.remotePriorityServer = "https://127.0.0.1:9";
-        }, b =>
-        {
-            b.Bind<IResources>().FromInstance(ContentResources.Create());
-            b.Bind<SimulatedDevice>().As<IDevice>().FromInstance(device);
-        });
+        var container = LoadBootScene(world, ContentResources.Create());
 
         var roots = world.ActiveScene.RootObjects.Select(r => r.Name).ToList();
         // The consent service, made at once, asks for the executor and the routine player at its injection.
@@ -98,6 +88,92 @@ public sealed class StartUpWiringTests : IDisposable
         using var pretend = TargetStore.PretendForTests(StoreId.DEFAULT);
         var container = new ContainerBuilder(new World()).Build();
         Assert.Throws<KeyNotFoundException>(() => new AdsImplementationsSetBuilder().Build(null, container));
+    }
+
+    public static TheoryData<StoreId, bool> PhoneBuilds => new()
+    {
+        { StoreId.STORE_GOOGLEPLAY, true }, { StoreId.STORE_GOOGLEPLAY, false },
+        { StoreId.STORE_APPSTORE, true }, { StoreId.STORE_APPSTORE, false },
+        { StoreId.STORE_HUAWEI, true }, { StoreId.STORE_HUAWEI, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PhoneBuilds))]
+    public void Every_phone_build_starts_with_or_without_its_configuration_block(StoreId store, bool withBlock)
+    {
+        using var pretend = TargetStore.PretendForTests(store);
+        using var capture = LogCapture.Start();
+        var content = ContentResources.Create();
+        IResources resources = withBlock ? content : new WithoutStoreBlocks(content);
+
+        var container = LoadBootScene(new World(), resources);
+
+        var service = container.Resolve<ToviSubmodules.ToviCommon.Ads.AdsService>();
+        var blockErrors = capture.Errors.Where(e => e.Contains("MobileStoreConfigs", StringComparison.Ordinal)).ToList();
+        if (withBlock)
+        {
+            Assert.Empty(blockErrors);
+            Assert.Equal(45, service.MobileStoreConfig.InterstitialColdownSeconds);
+        }
+        else
+        {
+            Assert.Equal(["AppConfigProvider: the app configuration has no MobileStoreConfigs block for " + store + "; the ads run on the defaults"], blockErrors);
+            Assert.Equal(0, service.MobileStoreConfig.InterstitialColdownSeconds);
+        }
+
+        if (store == StoreId.STORE_GOOGLEPLAY)
+        {
+            Assert.Equal(4, service.Implementations.Count);
+            Assert.True(service.UsedImplementations.Single().IsReadyForShow(AdsType.Reward));
+            return;
+        }
+        // The stores without adapters end every request at once without an ad.
+        Assert.Empty(service.Implementations);
+        var results = new List<bool>();
+        service.ShowReward(results.Add);
+        var interstitials = 0;
+        service.ShowInterstitial(() => interstitials++);
+        Assert.Equal([false], results);
+        Assert.Equal(1, interstitials);
+        Assert.False(service.IsAnyFullscreenAdsShowing());
+    }
+
+    private IContainer LoadBootScene(World world, IResources resources)
+    {
+        var device = new SimulatedDevice(DeviceProfiles.Phone, new DataFolder("DressUpTests", _folder.Path), launchUrls: false);
+        return SceneContext.Load(world, "Boot", w =>
+        {
+            var installer = new GameObject(w, "BootStrapInstaller").AddComponent<BootStrapInstaller>();
+            installer._adsService = AdsTemplate(w);
+            installer.remotePriorityServer = "https://127.0.0.1:9";
+        }, b =>
+        {
+            b.Bind<IResources>().FromInstance(resources);
+            b.Bind<SimulatedDevice>().As<IDevice>().FromInstance(device);
+        });
+    }
+
+    /// <summary>The packaged content with the game's configuration stripped of every store block.</summary>
+    private sealed class WithoutStoreBlocks(IResources content) : IResources
+    {
+        private static readonly string OwnPath = AppConfigProvider.FOLDER + "/" + AppConfigProvider.GAME_APP_ID;
+
+        public string? LoadText(string path)
+        {
+            var text = content.LoadText(path);
+            if (path != OwnPath || text is null) return text;
+            var document = System.Text.Json.Nodes.JsonNode.Parse(text)!.AsObject();
+            Assert.True(document.Remove("MobileStoreConfigs"));
+            return document.ToJsonString();
+        }
+
+        public byte[]? LoadBytes(string path) => path == OwnPath ? System.Text.Encoding.UTF8.GetBytes(LoadText(path)!) : content.LoadBytes(path);
+
+        public bool Exists(string path) => content.Exists(path);
+
+        public IReadOnlyList<string> List(string folder) => content.List(folder);
+
+        public string? ResolvePath(string path) => content.ResolvePath(path);
     }
 
     /// <summary>The ads service with an empty house-ads view under it, kept outside the scene.</summary>

@@ -2,6 +2,7 @@ using Framework.Tests.UnityAds;
 using Platform.Diagnostics;
 using Platform.Sdks.Presentation;
 using ToviSubmodules.ToviCommon.Ads;
+using ToviSubmodules.ToviCommon.Ads.Adapters;
 using ToviSubmodules.ToviCommon.Ads.Adapters.Kidoz;
 
 namespace Framework.Tests.Kidoz;
@@ -145,7 +146,7 @@ public sealed class KidozImplementationTests
         Assert.True(rig.PassUntil(() => ads.IsReadyForShow(AdsType.Reward)));
         Assert.Contains("Kidoz initialization complete. ('" + Platform.Sdks.Kidoz.KidozSdk.SdkVersion + "')", log.Infos);
         Assert.Single(log.Infos, l => l == "KidozImplementation Init");
-        Assert.Equal(KidozImplementation.InitState.Finished, ads.State);
+        Assert.Equal(SdkStartState.Finished, ads.State);
         Assert.Equal([ads.Reward], ads.Ads);
         Assert.False(ads.IsReadyForShow(AdsType.Interstitial));
 
@@ -167,7 +168,7 @@ public sealed class KidozImplementationTests
         rig.Pass(20);
 
         Assert.Single(log.Errors, l => l == "Kidoz Initialization Failed: The sandbox profile makes the start fail.");
-        Assert.Equal(KidozImplementation.InitState.Started, ads.State);
+        Assert.Equal(SdkStartState.Started, ads.State);
         Assert.False(ads.IsReadyForShow(AdsType.Reward));
         Assert.DoesNotContain(log.Infos, l => l.StartsWith("Kidoz - ", StringComparison.Ordinal));
     }

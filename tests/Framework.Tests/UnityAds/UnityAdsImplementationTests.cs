@@ -30,7 +30,7 @@ public sealed class UnityAdsImplementationTests
         ads.Init([AdsType.Reward]);
         rig.Pass(3);
         Assert.True(ads.IsWaitingForInternet);
-        Assert.Equal(UnityAdsImplementation.InitState.NotStarted, ads.State);
+        Assert.Equal(SdkStartState.NotStarted, ads.State);
         Assert.Equal("", rig.UnityAds.GameId);
         Assert.DoesNotContain("UnityAdsImplementation Init", log.Infos);
 
@@ -38,7 +38,7 @@ public sealed class UnityAdsImplementationTests
         Assert.True(rig.PassUntil(() => ads.IsReadyForShow(AdsType.Reward)));
 
         Assert.False(ads.IsWaitingForInternet);
-        Assert.Equal(UnityAdsImplementation.InitState.Finished, ads.State);
+        Assert.Equal(SdkStartState.Finished, ads.State);
         Assert.Equal("5000001", rig.UnityAds.GameId);
         Assert.True(rig.UnityAds.TestMode);
         // The polling routine and the listener both report the start; the units start once.
@@ -183,7 +183,7 @@ public sealed class UnityAdsImplementationTests
         rig.Pass(3);
 
         Assert.Contains("Unity Ads Initialization Failed: INTERNAL_ERROR - The sandbox profile makes the start fail.", log.Errors);
-        Assert.Equal(UnityAdsImplementation.InitState.Started, ads.State);
+        Assert.Equal(SdkStartState.Started, ads.State);
         Assert.False(ads.IsReadyForShow(AdsType.Reward));
         Assert.DoesNotContain(log.Infos, l => l.StartsWith("UnityAds - ", StringComparison.Ordinal));
     }

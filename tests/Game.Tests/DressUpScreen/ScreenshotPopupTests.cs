@@ -1,8 +1,11 @@
 using System.Numerics;
+using DressUp.Links;
 using DressUp.Screenshot;
+using Platform.Device;
 using Platform.Engine;
 using Platform.Localization;
 using Platform.Rendering.Pictures;
+using Platform.Storage;
 using Platform.UI;
 
 namespace Game.Tests.DressUpScreen;
@@ -36,7 +39,7 @@ public sealed class ScreenshotPopupTests : GameStateTest
             savedIcon = Saved,
             failedIcon = Failed,
         });
-        var table = LocalizationTable.Parse("""{ "ScreenSuccessed": { "en": "Saved " }, "ScreenFailed": { "en": "Not saved" } }""");
+        var table = LocalizationTable.Parse("""{ "ScreenSuccessed": { "en": "Saved " }, "ScreenFailed": { "en": "Not saved" }, "LinkFailed": { "en": "Not opened" } }""");
         _popup.Construct(new RecordingAds(), new Localizer(table, () => "en"));
         _manager = SceneObject("ScreenshotManager").AddComponent<ScreenshotManager>();
     }
@@ -68,5 +71,23 @@ public sealed class ScreenshotPopupTests : GameStateTest
 
         Assert.Same(Failed, _icon.sprite);
         Assert.Equal("Not saved", _text.text);
+    }
+
+    [Fact]
+    public void A_link_the_device_cannot_open_shows_the_failed_icon_and_says_so()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "dressup-link-" + Guid.NewGuid().ToString("N"));
+        var device = new SimulatedDevice(DeviceProfiles.Desktop, new DataFolder("DressUpTests", folder), launchUrls: false, systemLanguage: "en");
+
+        Assert.True(WebLinks.Open(device, "https://example.com/privacy"));
+        Assert.False(_popup.popupScreenshot!.ActiveSelf);
+
+        // An address the device refuses fails as a missing opener does.
+        Assert.False(WebLinks.Open(device, "file:///etc/passwd"));
+
+        Assert.True(_popup.popupScreenshot.ActiveSelf);
+        Assert.Same(Failed, _icon.sprite);
+        Assert.Equal("Not opened", _text.text);
+        Assert.Equal(ScreenPopupLocalize.LinkFailureTerm, _popup.msgLoc);
     }
 }

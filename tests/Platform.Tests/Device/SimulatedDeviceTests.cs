@@ -67,17 +67,52 @@ public sealed class SimulatedDeviceTests : IDisposable
         Assert.Equal("fr", Create(DeviceProfiles.Desktop, systemLanguage: "fr").LanguageCode);
     }
 
+    [Fact]
+    public void The_language_keeps_its_region_in_the_profile_and_the_override()
+    {
+        var device = Create(DeviceProfiles.Phone with { LanguageCode = "PT-br" }, systemLanguage: "en");
+        Assert.Equal("pt-BR", device.LanguageCode);
+
+        device.LanguageOverride = "zh_tw";
+        Assert.Equal("zh-TW", device.LanguageCode);
+
+        using (var cap = LogCapture.Start())
+        {
+            device.LanguageOverride = "en-GBR";
+            Assert.Single(cap.Errors);
+        }
+        Assert.Equal("zh-TW", device.LanguageCode);
+        Assert.Null((DeviceProfiles.Desktop with { LanguageCode = "en-GB" }).Validate());
+        Assert.NotNull((DeviceProfiles.Desktop with { LanguageCode = "english" }).Validate());
+    }
+
     [Theory]
-    [InlineData("de_DE.UTF-8", "de")]
-    [InlineData("pt_BR", "pt")]
+    [InlineData("de_DE.UTF-8", "de-DE")]
+    [InlineData("pt_BR", "pt-BR")]
+    [InlineData("sr_RS@latin", "sr-RS")]
     [InlineData("ru", "ru")]
+    [InlineData("en_US.UTF-8@euro", "en-US")]
     [InlineData("C", null)]
     [InlineData("POSIX", null)]
     [InlineData("C.UTF-8", null)]
     [InlineData("", null)]
-    public void A_posix_locale_name_gives_its_language(string locale, string? expected)
+    [InlineData("english", null)]
+    public void A_posix_locale_name_gives_its_language_and_region(string locale, string? expected)
     {
         Assert.Equal(expected, SystemLanguage.FromLocaleName(locale));
+    }
+
+    [Theory]
+    [InlineData("pt-BR", "pt-BR")]
+    [InlineData("zh-Hant-TW", "zh-TW")]
+    [InlineData("zh-Hant", "zh")]
+    [InlineData("EN", "en")]
+    [InlineData("es-419", "es")]
+    [InlineData("en-GB-x", null)]
+    [InlineData("e1", null)]
+    public void A_culture_name_becomes_a_language_with_its_region(string name, string? expected)
+    {
+        Assert.Equal(expected, SystemLanguage.Normalize(name));
     }
 
     [Fact]

@@ -108,6 +108,81 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Start_runs_once_whatever_the_toggling_and_the_update_lists_keep_their_order_after_leavers()
+    {
+        var world = new World();
+        var log = new List<string>();
+        Recorder a, b, c;
+        using (world.DeferLifecycle())
+        {
+            a = Add(new GameObject(world, "a"), log, "a");
+            b = Add(new GameObject(world, "b"), log, "b");
+            c = Add(new GameObject(world, "c"), log, "c");
+        }
+        b.Enabled = false; // before its first frame: no Start yet
+        world.Step(0.016);
+        Assert.Equal(new[] { "a:Awake", "a:Enable", "b:Awake", "b:Enable", "c:Awake", "c:Enable", "b:Disable", "a:Start", "c:Start", "a:Update", "c:Update", "a:Late", "c:Late" }, log);
+
+        log.Clear();
+        a.Enabled = false; // a leaves both lists; the gap closes at the end of the frame
+        b.Enabled = true;
+        world.Step(0.032);
+        a.Enabled = true;
+        world.Step(0.048);
+        Assert.Equal(new[] { "a:Disable", "b:Enable", "b:Start", "c:Update", "b:Update", "c:Late", "b:Late",
+            "a:Enable", "c:Update", "b:Update", "a:Update", "c:Late", "b:Late", "a:Late" }, log);
+        Assert.Equal(3, world.UpdatingComponentCount);
+
+        log.Clear();
+        world.Destroy(c);
+        world.Step(0.064);
+        world.Step(0.080);
+        Assert.Equal(new[] { "c:Update", "b:Update", "a:Update", "c:Late", "b:Late", "a:Late", "c:Disable", "c:Destroy",
+            "b:Update", "a:Update", "b:Late", "a:Late" }, log);
+        Assert.Equal(2, world.UpdatingComponentCount);
+    }
+
+    [Fact]
+    public void A_component_that_never_woke_gets_no_OnDestroy_and_one_that_disables_itself_in_Start_gets_no_update()
+    {
+        var world = new World();
+        var log = new List<string>();
+        var sleeper = new GameObject(world, "s");
+        sleeper.SetActive(false);
+        Add(sleeper, log, "s");
+        DisablesInStart quitter;
+        using (world.DeferLifecycle())
+        {
+            quitter = new GameObject(world, "q").AddComponent<DisablesInStart>();
+            quitter.Log = log;
+        }
+        log.Clear();
+        world.Step(0.016);
+        world.Destroy(sleeper);
+        world.Step(0.032);
+        quitter.Enabled = true;
+        world.Step(0.048);
+
+        Assert.Equal(new[] { "q:Start", "q:Enable", "q:Update" }, log);
+        Assert.False(sleeper.IsAlive);
+    }
+
+    private sealed class DisablesInStart : Component, IUpdate
+    {
+        public List<string> Log = null!;
+
+        protected internal override void Start()
+        {
+            Log.Add("q:Start");
+            Enabled = false;
+        }
+
+        protected internal override void OnEnable() => Log.Add("q:Enable");
+
+        public void Update() => Log.Add("q:Update");
+    }
+
+    [Fact]
     public void A_component_on_an_inactive_object_wakes_only_when_the_object_first_becomes_active()
     {
         var world = new World();

@@ -149,6 +149,37 @@ public sealed class RoutineTests
         Assert.Equal(3, done);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0.5f)]
+    [InlineData("later")]
+    public void A_value_that_is_not_a_wait_is_reported_and_ends_the_routine(object yielded)
+    {
+        var (world, host) = NewWorld();
+        _frame = 0;
+        var reports = new List<(Exception error, string where)>();
+        world.ExceptionThrown += (e, where) => reports.Add((e, where));
+        var steps = 0;
+
+        IEnumerator Run()
+        {
+            steps++;
+            yield return yielded;
+            steps++;
+        }
+
+        var handle = host.StartRoutine(Run());
+        Frames(world, 3);
+
+        Assert.False(handle.IsRunning);
+        Assert.Equal(1, steps);
+        var (error, where) = Assert.Single(reports);
+        Assert.IsType<InvalidOperationException>(error);
+        Assert.Contains(yielded.GetType().Name, error.Message);
+        Assert.Equal("routine of Host on host", where);
+        Assert.Equal(0, world.Routines.RunningCount);
+    }
+
     [Fact]
     public void Running_routines_that_wait_a_frame_allocate_nothing_per_frame()
     {

@@ -354,4 +354,69 @@ public sealed class ContainerTests
         Assert.True(world.Find("Screen")!.GetComponent<Served>()!.injectedBeforeAwake);
         Assert.Same(container, world.Find("Installer")!.GetComponent<Installer>()!.Container);
     }
+
+    private sealed class LoudGreeter(IGreeter inner, Journal journal) : IGreeter, IDisposable
+    {
+        public IGreeter Inner { get; } = inner;
+
+        public void Dispose() => journal.Lines.Add("dispose " + GetType().Name + " of " + Inner.GetType().Name);
+    }
+
+    private sealed class DisposableGreeter(Journal journal) : IGreeter, IDisposable
+    {
+        public void Dispose() => journal.Lines.Add("dispose DisposableGreeter");
+    }
+
+    [Fact]
+    public void An_optional_resolve_gives_the_service_or_null()
+    {
+        var builder = NewBuilder(out var journal);
+        builder.Bind<Greeter>().As<IGreeter>();
+        var container = builder.Build();
+
+        Assert.Same(container.Resolve<IGreeter>(), container.ResolveOptional<IGreeter>());
+        Assert.Same(journal, container.ResolveOptional<Journal>());
+        Assert.Null(container.ResolveOptional<IShouter>());
+    }
+
+    [Fact]
+    public void A_decorated_type_resolves_and_injects_the_wrapper_made_once_while_the_other_types_give_the_service()
+    {
+        var builder = NewBuilder(out var journal);
+        builder.Bind<DisposableGreeter>().AsSelf().As<IGreeter>();
+        builder.Bind<Client>().AsSelf();
+        builder.Bind<Greeter>().As<IShouter>();
+        var made = 0;
+        builder.Decorate<IGreeter>((inner, c) => { made++; return new LoudGreeter(inner, c.Resolve<Journal>()); });
+        builder.Decorate<IGreeter>((inner, c) => { made++; return new LoudGreeter(inner, c.Resolve<Journal>()); });
+        var container = builder.Build();
+
+        var outer = Assert.IsType<LoudGreeter>(container.Resolve<IGreeter>());
+        var middle = Assert.IsType<LoudGreeter>(outer.Inner);
+        Assert.Same(container.Resolve<DisposableGreeter>(), middle.Inner);
+        Assert.Same(outer, container.Resolve<Client>().FromBase);
+        Assert.Same(outer, container.ResolveOptional<IGreeter>());
+        Assert.Equal(2, made);
+
+        journal.Lines.Clear();
+        container.Dispose();
+        Assert.Equal(new[] { "dispose LoudGreeter of LoudGreeter", "dispose LoudGreeter of DisposableGreeter", "dispose DisposableGreeter" }, journal.Lines);
+    }
+
+    [Fact]
+    public void A_decoration_of_an_unbound_type_is_refused_and_one_that_hands_the_service_back_disposes_it_once()
+    {
+        var refused = NewBuilder(out _);
+        refused.Decorate<IShouter>((inner, _) => inner);
+        var error = Assert.Throws<ContainerException>(() => refused.Build());
+        Assert.Equal("Cannot decorate IShouter: nothing is bound as it", error.Message);
+
+        var builder = NewBuilder(out var journal);
+        builder.Bind<DisposableGreeter>().As<IGreeter>();
+        builder.Decorate<IGreeter>((inner, _) => inner);
+        var container = builder.Build();
+        Assert.IsType<DisposableGreeter>(container.Resolve<IGreeter>());
+        container.Dispose();
+        Assert.Equal(new[] { "dispose DisposableGreeter" }, journal.Lines);
+    }
 }

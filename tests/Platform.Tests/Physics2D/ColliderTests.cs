@@ -35,6 +35,24 @@ public sealed class ColliderTests
         Assert.Equal(inside, PolygonCollider2D.Contains(l, new Vector2(x, y)));
     }
 
+    [Theory]
+    [InlineData(0.5f, 2f, true)]
+    [InlineData(3.5f, 2f, true)]
+    [InlineData(0.75f, 0.5f, true)] // across the join between the rings
+    [InlineData(2f, 2f, false)] // in the hole
+    [InlineData(2.5f, 2.5f, false)]
+    [InlineData(4.5f, 2f, false)]
+    public void RingsClosedByRepeatingTheirFirstPointMakeHoles(float x, float y, bool inside)
+    {
+        // A 4 x 4 square with a 2 x 2 hole, as one outline: each ring ends on its own first point.
+        Vector2[] framed =
+        [
+            new(0, 0), new(4, 0), new(4, 4), new(0, 4), new(0, 0),
+            new(1, 1), new(1, 3), new(3, 3), new(3, 1), new(1, 1),
+        ];
+        Assert.Equal(inside, PolygonCollider2D.Contains(framed, new Vector2(x, y)));
+    }
+
     [Fact]
     public void OverlapPointAllFindsEveryEnabledColliderOnActiveObjects()
     {

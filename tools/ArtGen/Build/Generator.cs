@@ -122,9 +122,9 @@ public sealed class Generator(string contentDir)
             if (item.Tappable)
             {
                 using var bitmap = Raster.Render([piece.Picture.ToSvg()], w, h, scale, null);
-                foreach (var hull in Outline.PartHulls(bitmap, 12, 16))
+                foreach (var outline in Outline.PartOutlines(bitmap, 12, 1.0))
                 {
-                    colliders.Add(hull.ConvertAll(p => new WorldPoint(
+                    colliders.Add(outline.ConvertAll(p => new WorldPoint(
                         (float)Math.Round((p.X / scale - 200) / 100, 2), (float)Math.Round((1000 - p.Y / scale) / 100, 2))));
                 }
             }

@@ -25,12 +25,16 @@ public sealed class Picture(int width, int height, string outline)
 
     public string Outline { get; } = outline;
 
-    /// <summary>Fills garment pieces with a fabric; <paramref name="shade"/> adds the shading and highlight.</summary>
-    public Picture Fill(IReadOnlyList<string> pieces, Fabric fabric, bool shade = true)
+    /// <summary>
+    /// Fills garment pieces with a fabric; <paramref name="shade"/> adds the shading and highlight. Pieces drawn
+    /// <paramref name="onTop"/> get their outline over what is filled already, as a garment worn on the body does.
+    /// </summary>
+    public Picture Fill(IReadOnlyList<string> pieces, Fabric fabric, bool shade = true, bool onTop = false)
     {
+        var outlines = onTop ? _body : _outlines;
         foreach (var d in pieces)
         {
-            _outlines.Append("<path d=\"").Append(d).Append("\" fill=\"").Append(Outline).Append("\" stroke=\"").Append(Outline)
+            outlines.Append("<path d=\"").Append(d).Append("\" fill=\"").Append(Outline).Append("\" stroke=\"").Append(Outline)
                 .Append("\" stroke-width=\"").Append(Num.F(OutlineWidth * 2)).Append("\" stroke-linejoin=\"round\"/>");
         }
 

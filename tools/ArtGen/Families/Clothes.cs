@@ -403,6 +403,24 @@ public static class Clothes
         return p;
     }
 
+    /// <summary>
+    /// The plain leotard of the body picture, under every clothing layer: the undershirt's straps and neckline, down to a
+    /// swimsuit cut from the hips to the crotch, so that a doll with everything taken off is still dressed.
+    /// </summary>
+    public static string[] BaseLayer(Body b)
+    {
+        var left = new List<Pt>
+        {
+            new(Cx - b.ShoulderHalf + 16, Body.ShoulderY + 22),
+            b.TorsoLeft(Body.ChestY + 8, 1),
+            b.TorsoLeft(Body.WaistY, 1),
+            b.TorsoLeft(Body.HipY - 6, 1),
+            new(Cx - b.HipHalf + 18, Body.CrotchY - 12),
+            new(Cx - 12, Body.CrotchY),
+        };
+        return [.. Straps(b, 8), Shape.Smooth(Sym(new Pt(Cx, Body.ShoulderY + 30), left, new Pt(Cx, Body.CrotchY + 2)), 0.8)];
+    }
+
     // ---- legwear (tights 30, socks 40) ----
 
     public static Picture Tights(Body b, Fabric f)

@@ -3,9 +3,12 @@ using ArtGen.Girls;
 
 namespace ArtGen.Families;
 
-/// <summary>The body (skin) and the fixed face base: head, ears, neck, arms, hands, legs, feet and the little nose.</summary>
+/// <summary>The body (skin) and the fixed face base: head, ears, neck, arms, hands, legs, feet, the little nose, and a plain leotard.</summary>
 public static class SkinArt
 {
+    /// <summary>The leotard's colour: one quiet pastel for every girl, apart from the white underwear worn over it.</summary>
+    public const string BaseLayerColour = "#d9cdf2";
+
     public enum Look
     {
         Plain,
@@ -32,6 +35,7 @@ public static class SkinArt
         p.Fill(Shape.Smooth(Torso(b), 0.8), skin);
         var neck = Shape.RoundRect(Body.Cx - Body.NeckHalf, Body.NeckTop, Body.NeckHalf * 2, Body.ShoulderY - Body.NeckTop + 14, 8);
         p.Fill(neck, skin);
+        p.Fill(Clothes.BaseLayer(b), new Fabric(BaseLayerColour), onTop: true);
         var earY = Body.HeadCy + 20;
         p.Fill([Shape.Ellipse(Body.Cx - b.HeadRx + 2, earY, 15, 20), Shape.Ellipse(Body.Cx + b.HeadRx - 2, earY, 15, 20)], skin);
         p.Fill(Shape.Smooth(b.HeadOutline()), skin, shade: false);

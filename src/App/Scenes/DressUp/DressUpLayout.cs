@@ -71,7 +71,7 @@ internal sealed class DressUpLayout
     {
         var canvasObject = new GameObject(_world, "CanvasDressUp") { Tag = "Canvas" };
         Canvas = canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent(new CanvasScaler { referenceResolution = DressUpScene.ReferenceResolution, matchWidthOrHeight = 1f });
+        canvasObject.AddComponent(new CanvasScaler { referenceResolution = DressUpScene.ReferenceResolution, screenMatchMode = ScreenMatchMode.Expand });
         canvasObject.AddComponent<RectTransform>();
         var root = canvasObject.Transform;
         // The buttons live in the safe area; the popups' veils cover the whole screen.
@@ -215,7 +215,7 @@ internal sealed class DressUpLayout
         _popupLocalize = (ScreenPopupLocalize)controller.AddComponent(new ScreenPopupLocalize
         {
             popupScreenshot = PopupScreenshot,
-            productName = "Doll Dress Up",
+            productName = DressUpScene.ProductName,
             statusIcon = statusIcon,
             savedIcon = statusIcon.sprite,
             failedIcon = _ui.Picture("UI/Popups/icon_failed.svg"),

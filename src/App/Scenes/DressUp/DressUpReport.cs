@@ -8,7 +8,7 @@ namespace DressUp.App.Scenes.DressUp;
 
 /// <summary>
 /// The dress-up screen's part of the scenario runner: the <c>worn</c>, <c>wardrobe</c> and <c>contest</c> sections of the
-/// state report, and the commands <c>expect worn ID</c>, <c>expect notworn ID</c> and <c>tap worn ID</c>.
+/// state report, and the commands <c>expect worn ID</c>, <c>expect notworn ID</c>, <c>tap worn ID</c> and <c>wear ID</c>.
 /// </summary>
 public static class DressUpReport
 {
@@ -35,6 +35,40 @@ public static class DressUpReport
         commands.Register("expect worn", line => ExpectWorn(line, true));
         commands.Register("expect notworn", line => ExpectWorn(line, false));
         commands.Register("tap worn", TapWorn);
+        commands.Register("wear", Wear);
+    }
+
+    /// <summary>
+    /// Shows the item's girl and tab, as her wardrobe's button and the tab's would, and puts the item on as its button
+    /// would; an item already worn stays on. Lets a script dress the doll without hunting for buttons in the panels.
+    /// </summary>
+    private static ScenarioStep Wear(ScenarioLine line)
+    {
+        var id = ScenarioCommands.RestOrFail(line, 0, "wear ID");
+        return _ =>
+        {
+            var screen = GameDressUp.instance;
+            if (screen?.doll is not { } doll) throw new ScenarioFailure("there is no dress-up screen with a doll");
+            if (!screen.restoreDict.TryGetValue(id, out var template)) throw new ScenarioFailure(id + " is not an item of the wardrobe");
+            var (girl, tab) = PlaceOf(screen, template);
+            if (screen.viewedItemGroupListIndex != girl) screen.ViewItemGroupList(girl);
+            screen.SelectItemGroup(tab);
+            if (!doll.HasItemEquipped(template)) screen.ToggleItemEquippedState(template, needSave: true);
+            if (!doll.HasItemEquipped(template)) throw new ScenarioFailure(id + " could not be put on");
+        };
+    }
+
+    private static (int Girl, int Tab) PlaceOf(GameDressUp screen, EquippableItem template)
+    {
+        for (var g = 0; g < screen.itemGroupsLists.Length; g++)
+        {
+            var groups = screen.itemGroupsLists[g].groups ?? [];
+            for (var t = 0; t < groups.Length; t++)
+            {
+                if (Array.IndexOf(groups[t].items ?? [], template) >= 0) return (g, t);
+            }
+        }
+        throw new ScenarioFailure(template.templateId + " is in none of the wardrobes' tabs");
     }
 
     /// <summary>Taps the worn item ID on the doll, where it is the frontmost item and no interface element covers it.</summary>
@@ -44,7 +78,7 @@ public static class DressUpReport
         return context =>
         {
             var at = WornItemFinder.TapPoint(context.World, id);
-            context.Tap(at);
+            context.Driver.TapAt(at);
         };
     }
 

@@ -39,8 +39,11 @@ public sealed class DressUpScene : IAppScene
     /// <param name="giftBox">The contest's gift box with the special items instead of the gift pads.</param>
     public DressUpScene(bool giftBox = false) => _giftBox = giftBox;
 
-    /// <summary>Canvas units: a phone's 1080 pixels of height.</summary>
-    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
+    /// <summary>
+    /// Canvas units: a phone's 1080 pixels of height. The canvas is at least this large both ways, so that on a screen
+    /// narrower than 4:3 the panels keep room for the doll between them and grow smaller rather than overlap.
+    /// </summary>
+    public static readonly Vector2 ReferenceResolution = new(1440f, 1080f);
 
     /// <summary>Touch targets of 12 mm on the phone profile (400 dpi, canvas scale 1).</summary>
     public const float ButtonSize = 190f;
@@ -57,41 +60,45 @@ public sealed class DressUpScene : IAppScene
 
     public string Name => "DressUp";
 
+    /// <summary>The game's name as a player sees it: the screenshot popup names the album by it, and the album folder is named so.</summary>
+    public const string ProductName = "Doll Dress Up";
+
     public void Build(World world, AppHost host)
     {
         var pictures = host.Options.Headless ? null : new PictureLoader(host.DataFolder.FilePath("pictures"));
-        Sprite? UiPicture(string path) => pictures?.LoadSvg(host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path, SvgOptions.Default);
+        // First rasters at the detail of the first frame; the scene renderer gives each picture the detail it is
+        // drawn with from then on (closer tabs, the contest's wider view, icons smaller than their art).
+        var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
+        var uiOptions = new SvgOptions { Scale = scales.Interface };
+        Sprite? UiPicture(string path) => pictures?.LoadSvg(host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path, uiOptions);
 
         var json = host.Resources.LoadText(Path.ChangeExtension(WardrobeReader.ResourcePath, null))
                    ?? throw new InvalidOperationException("the wardrobe manifest " + WardrobeReader.ResourcePath + " is not among the resources");
         var manifest = WardrobeReader.Parse(json);
         if (pictures is not null)
         {
-            var shown = PicturesShownAtStart(host.Resources, manifest);
+            var shown = PicturesShownAtStart(host.Resources, manifest, scales);
             var progress = new CacheWarmProgress();
             host.WaitForLoading(Task.Run(() => pictures.WarmCache(shown, progress: progress)), () => progress.Fraction);
         }
 
-        var screen = Platform.Scene2D.Screen.Of(world);
-        screen.SetSize(host.ScreenWidth, host.ScreenHeight);
-        screen.SetFacts(host.Device.Dpi, host.Device.SafeArea);
+        // The screen follows the device, whose size follows the window's.
+        Platform.Scene2D.Screen.Of(world).Attach(host.Device);
         GameSettings.Store = host.Settings;
         WebLinks.Device = host.Device;
 
         // The framed part sits in the middle of what the panels leave free: above the item row, between the tab
-        // column and the button columns, inside the safe area. The shift is per unit of camera size.
-        var canvasHeight = ReferenceResolution.Y;
-        var safeArea = host.Device.SafeArea;
-        var toCanvas = host.ScreenHeight > 0 ? canvasHeight / host.ScreenHeight : 1f;
-        var insetLeft = safeArea.X * toCanvas;
-        var insetRight = (host.ScreenWidth - safeArea.X - safeArea.Width) * toCanvas;
-        var frameShift = new Vector2(
-            (TabColumnWidth + insetLeft - ButtonColumnsWidth - insetRight) / canvasHeight,
-            ItemRowHeight / canvasHeight);
-        var wardrobe = new WardrobeAuthoring(world, manifest, UiPicture, frameShift);
+        // column and the button columns, inside the safe area.
+        var framing = new GameObject(world, "FreeViewFraming").AddComponent(new FreeViewFraming
+        {
+            leftPanel = TabColumnWidth,
+            rightPanel = ButtonColumnsWidth,
+            bottomPanel = ItemRowHeight,
+        }) as FreeViewFraming ?? throw new InvalidOperationException("no framing");
+        var wardrobe = new WardrobeAuthoring(world, manifest, UiPicture, framing);
         var itemPictures = pictures is null
             ? (ISpriteAssets)new NoPictures()
-            : new ResourceSpriteAssets(host.Resources, pictures, SvgOptions.Default with { Pivot = wardrobe.SvgPivot });
+            : new ResourceSpriteAssets(host.Resources, pictures, new SvgOptions { Pivot = wardrobe.SvgPivot, Scale = scales.World });
         SpriteAssets.Attach(world, itemPictures);
         wardrobe.Build();
 
@@ -110,6 +117,9 @@ public sealed class DressUpScene : IAppScene
         var ui = new UiKit(world, UiPicture, click);
         var layout = new DressUpLayout(world, ui, host);
         layout.Build(manifest);
+        framing.canvas = layout.Canvas;
+        framing.contest = layout.ContestScreen;
+        framing.PlaceMarkers();
 
         var contest = layout.ContestScreen;
         scorekeeper.minigame_CheckRating_UI = contest;
@@ -146,6 +156,7 @@ public sealed class DressUpScene : IAppScene
             cameraTransitionDurationSec = 0.45f,
         });
         layout.Wire(dressUp, scorekeeper);
+        framing.dressUp = dressUp;
 
         var installer = MonetizationSetup.AddTo(world, host);
         DebugOverlaySetup.AddTo(installer, world);
@@ -168,7 +179,7 @@ public sealed class DressUpScene : IAppScene
     {
         var world = host.World;
         var manager = world.FindObjectOfType<ScreenshotManager>();
-        manager?.UseKit(new ScreenshotKit(new BackendFrameSource(backend), new ScreenshotSettings(), host.Dispatcher.Enqueue));
+        manager?.UseKit(new ScreenshotKit(new BackendFrameSource(backend), new ScreenshotSettings { AlbumName = ProductName }, host.Dispatcher.Enqueue));
         var renderer = new SceneRenderer(world, backend, new TextRenderer());
         return renderer;
     }
@@ -177,9 +188,10 @@ public sealed class DressUpScene : IAppScene
 
     // Every picture the authoring loads (girl, tab and item icons, tab and button backgrounds) and those of the default
     // outfit, which the first frame draws: on a first start they are rasterized side by side instead of one by one.
-    private static List<SvgSource> PicturesShownAtStart(IResources resources, WardrobeManifest manifest)
+    private static List<SvgSource> PicturesShownAtStart(IResources resources, WardrobeManifest manifest, StartScales scales)
     {
         var paths = new List<string>();
+        var worldPaths = new HashSet<string>(StringComparer.Ordinal);
         var byName = new Dictionary<string, WardrobeItem>(StringComparer.Ordinal);
         foreach (var item in manifest.items)
         {
@@ -191,7 +203,11 @@ public sealed class DressUpScene : IAppScene
             foreach (var name in names)
             {
                 if (!byName.TryGetValue(name, out var item)) continue;
-                foreach (var picture in item.pictures) paths.Add(picture.path);
+                foreach (var picture in item.pictures)
+                {
+                    paths.Add(picture.path);
+                    worldPaths.Add(picture.path);
+                }
             }
         }
         foreach (var girl in manifest.girls)
@@ -219,7 +235,7 @@ public sealed class DressUpScene : IAppScene
         {
             if (string.IsNullOrEmpty(path) || !seen.Add(path)) continue;
             var bytes = resources.LoadBytes(Path.ChangeExtension(path, null));
-            if (bytes is not null) sources.Add(new SvgSource(path, bytes));
+            if (bytes is not null) sources.Add(new SvgSource(path, bytes, worldPaths.Contains(path) ? scales.World : scales.Interface));
         }
         return sources;
     }

@@ -22,14 +22,15 @@ internal sealed class WardrobeAuthoring
     private readonly Func<string, Sprite?> _picture;
     private readonly Dictionary<string, EquippableItem> _items = new(StringComparer.Ordinal);
     private readonly Vector2 _sceneOffset;
+    private readonly FreeViewFraming _framing;
 
-    /// <param name="frameShift">How far a tab's framing moves so that the framed part is clear of the panels, per unit of camera size.</param>
-    public WardrobeAuthoring(World world, WardrobeManifest manifest, Func<string, Sprite?> picture, Vector2 frameShift)
+    /// <param name="framing">Takes every tab's camera marker, to keep its framing clear of the panels at any screen size.</param>
+    public WardrobeAuthoring(World world, WardrobeManifest manifest, Func<string, Sprite?> picture, FreeViewFraming framing)
     {
         _world = world;
         _manifest = manifest;
         _picture = picture;
-        FrameShift = frameShift;
+        _framing = framing;
         // Pictures are cut with the girls' pivot (the feet); a scene picture is placed so its own canvas pivot lands right.
         var ppu = manifest.pixelsPerUnit;
         var scene = manifest.sceneCanvas;
@@ -40,8 +41,6 @@ internal sealed class WardrobeAuthoring
     }
 
     public Vector2 SvgPivot { get; }
-
-    public Vector2 FrameShift { get; }
 
     public IReadOnlyDictionary<string, EquippableItem> Items => _items;
 
@@ -109,7 +108,7 @@ internal sealed class WardrobeAuthoring
             {
                 var marker = _world.CreateTemplateObject("CameraMarker");
                 marker.Transform.SetParent(groupObject.Transform, keepWorldPlacement: false);
-                marker.Transform.Position = new Vector2(framing.x, framing.y) - FrameShift * framing.size;
+                _framing.targets.Add(new FreeViewFraming.Target(marker.Transform, new Vector2(framing.x, framing.y), framing.size));
                 marker.AddComponent(new Camera { orthographicSize = framing.size });
             }
             groups.Add(group);

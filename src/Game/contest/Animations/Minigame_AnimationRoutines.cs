@@ -53,7 +53,7 @@ public sealed class Minigame_AnimationRoutines
                 yield break;
             }
             rect.Transform.LocalScale = initial + (end - initial) * defaultReverseCurve.Evaluate(elapsed / duration);
-            yield return Wait.NextFrame;
+            yield return null;
             elapsed += Time.DeltaTime;
         }
     }
@@ -72,7 +72,7 @@ public sealed class Minigame_AnimationRoutines
                 yield break;
             }
             rect.anchoredPosition = from + (to - from) * defaultReverseCurve.Evaluate(elapsed / duration);
-            yield return Wait.NextFrame;
+            yield return null;
             elapsed += Time.DeltaTime;
         }
     }
@@ -90,7 +90,7 @@ public sealed class Minigame_AnimationRoutines
             if (timeElaps >= duration) yield break;
             timeElaps += Time.DeltaTime;
             image.fillAmount = target * MathF.Min(1f, timeElaps / duration);
-            yield return Wait.NextFrame;
+            yield return null;
             timeElaps += Time.DeltaTime;
         }
     }
@@ -107,7 +107,7 @@ public sealed class Minigame_AnimationRoutines
             if (timeElaps < duration)
             {
                 fillImage.fillAmount = initialValue + (targetValue - initialValue) * timeElaps / duration;
-                yield return Wait.NextFrame;
+                yield return null;
                 timeElaps += Time.DeltaTime;
                 continue;
             }
@@ -135,7 +135,7 @@ public sealed class Minigame_AnimationRoutines
             }
             if (doneButton.IsAlive) doneButton.fillAmount = timeElaps / fillDuration;
             timeElaps += Time.DeltaTime;
-            yield return Wait.NextFrame;
+            yield return null;
         }
     }
 
@@ -152,14 +152,14 @@ public sealed class Minigame_AnimationRoutines
             {
                 currentRatio = MoveTowards(currentRatio, growthBound, approachSpeed);
                 rect.Transform.LocalScale = new Vector2(1f, currentRatio);
-                yield return Wait.NextFrame;
+                yield return null;
                 elapsed += Time.DeltaTime;
             }
             while (currentRatio != shrinkBound)
             {
                 currentRatio = MoveTowards(currentRatio, shrinkBound, approachSpeed);
                 rect.Transform.LocalScale = new Vector2(1f, currentRatio);
-                yield return Wait.NextFrame;
+                yield return null;
                 elapsed += Time.DeltaTime;
             }
         }
@@ -188,7 +188,7 @@ public sealed class Minigame_AnimationRoutines
     /// <summary>Runs <paramref name="onTap"/> in the first frame, from this one on, in which the pointer goes down.</summary>
     public IEnumerator WaitForTap(Action? onTap)
     {
-        while (!_owner.World.Input.PointerWentDown) yield return Wait.NextFrame;
+        while (!_owner.World.Input.PointerWentDown) yield return null;
         onTap?.Invoke();
     }
 

@@ -33,7 +33,7 @@ public static class Minigame_SoundFader
         for (var k = 0; k <= n; k++)
         {
             source.Volume = interpolate(0f, 1f, Progress(k, n));
-            yield return Wait.NextFrame;
+            yield return null;
         }
         source.Volume = 1f;
     }
@@ -49,7 +49,7 @@ public static class Minigame_SoundFader
         for (var k = 0; k <= n; k++)
         {
             source.Volume = interpolate(from, 0f, Progress(k, n));
-            yield return Wait.NextFrame;
+            yield return null;
         }
         source.Volume = 0f;
         source.Pause();

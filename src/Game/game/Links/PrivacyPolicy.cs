@@ -30,6 +30,6 @@ public sealed class PrivacyPolicy : CheckedComponent
             Log.Error("PrivacyPolicy: no device to open the privacy policy with");
             return;
         }
-        device.OpenUrl(LinkSettings.PrivacyPolicyUrl);
+        WebLinks.Open(device, LinkSettings.PrivacyPolicyUrl);
     }
 }

@@ -38,16 +38,28 @@ public static class WebLinks
         _ => ANDROID_MORE_GAMES_WEB,
     };
 
+    /// <summary>Raised with the address when a link could not be opened, so that the player is told, not only the log.</summary>
+    public static event Action<string>? OpenFailed;
+
     /// <summary>Opens the app's store page for rating.</summary>
     public static void RateGame()
     {
-        if (RequireDevice() is { } device) device.OpenUrl(RatingAddressFor(LinkPlatforms.Of(device.Platform)));
+        if (RequireDevice() is { } device) Open(device, RatingAddressFor(LinkPlatforms.Of(device.Platform)));
     }
 
     /// <summary>Opens the maker's list of games.</summary>
     public static void OpenMoreGames()
     {
-        if (RequireDevice() is { } device) device.OpenUrl(MoreGamesAddressFor(LinkPlatforms.Of(device.Platform)));
+        if (RequireDevice() is { } device) Open(device, MoreGamesAddressFor(LinkPlatforms.Of(device.Platform)));
+    }
+
+    /// <summary>Opens an address on the device; when that fails, <see cref="OpenFailed"/> tells the screen.</summary>
+    public static bool Open(IDevice device, string address)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        if (device.OpenUrl(address)) return true;
+        OpenFailed?.Invoke(address);
+        return false;
     }
 
     private static IDevice? RequireDevice()

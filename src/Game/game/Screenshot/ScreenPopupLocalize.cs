@@ -2,15 +2,20 @@ using Platform.Engine;
 using Platform.Localization;
 using Platform.Rendering.Pictures;
 using Platform.UI;
+using DressUp.Links;
 using ToviSubmodules.ToviCommon.Ads;
 
 namespace DressUp.Screenshot;
 
-/// <summary>The screenshot status popup: turns the capture's results into a localised message.</summary>
+/// <summary>
+/// The status popup: turns the capture's results into a localised message, and tells with the same failure icon when a
+/// store or privacy link could not be opened.
+/// </summary>
 public sealed class ScreenPopupLocalize : Component
 {
     public const string SuccessTerm = "ScreenSuccessed";
     public const string FailureTerm = "ScreenFailed";
+    public const string LinkFailureTerm = "LinkFailed";
 
     public static ScreenPopupLocalize? instance;
 
@@ -32,6 +37,7 @@ public sealed class ScreenPopupLocalize : Component
     [NonSerialized] private Localizer? _localizer;
     [NonSerialized] private Action<string>? _onSuccess;
     [NonSerialized] private Action<string>? _onFailure;
+    [NonSerialized] private Action<string>? _onLinkFailure;
     [NonSerialized] private readonly List<Text> _texts = new(2);
 
     public void Construct(IAdsService adsService, Localizer localizer)
@@ -49,13 +55,18 @@ public sealed class ScreenPopupLocalize : Component
         ScreenshotManager.ExportSuccess -= _onSuccess;
         ScreenshotManager.ExportSuccess += _onSuccess;
         ScreenshotManager.ExportFailure -= _onFailure;
+        WebLinks.OpenFailed -= _onLinkFailure;
         ScreenshotManager.ExportFailure += _onFailure;
+        _onLinkFailure ??= LinkFailureCallback;
+        WebLinks.OpenFailed -= _onLinkFailure;
+        WebLinks.OpenFailed += _onLinkFailure;
     }
 
     protected override void OnDisable()
     {
         ScreenshotManager.ExportSuccess -= _onSuccess;
         ScreenshotManager.ExportFailure -= _onFailure;
+        WebLinks.OpenFailed -= _onLinkFailure;
     }
 
     protected override void OnDestroy()
@@ -78,6 +89,14 @@ public sealed class ScreenPopupLocalize : Component
     }
 
     public void ExportFailurePermissionCallback() => ExportFailureCallback("");
+
+    /// <summary>A link that could not be opened: the failure icon and a line that says the page did not open.</summary>
+    public void LinkFailureCallback(string address)
+    {
+        msgLoc = LinkFailureTerm;
+        ShowStatusIcon(failedIcon);
+        ShowScreenshotStatusPopup(Translate(LinkFailureTerm));
+    }
 
     public void ShowScreenshotStatusPopup(string msg)
     {

@@ -70,8 +70,10 @@ public sealed record WardrobeItem(
     string? kind);
 
 /// <summary>
-/// One sprite of an item with its sorting order and its tap outlines: convex polygons in world units relative to the item's
-/// position, one per separate part of the picture (two shoes give two). An empty list means the picture cannot be tapped.
+/// One sprite of an item with its sorting order and its tap outlines: polygons in world units relative to the item's
+/// position that follow what is drawn, one per separate part of the picture (two shoes give two). A part with holes (the
+/// gaps between strands of hair) lists its outer ring and then each hole's ring, every ring closed by repeating its first
+/// point, so that an even-odd point test leaves the holes out. An empty list means the picture cannot be tapped.
 /// </summary>
 public sealed record ItemPicture(string path, int sortingOrder, IReadOnlyList<IReadOnlyList<WorldPoint>> colliders);
 

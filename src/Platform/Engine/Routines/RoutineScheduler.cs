@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 
 namespace Platform.Engine.Routines;
 
@@ -72,10 +73,7 @@ public sealed class RoutineScheduler
         {
             var r = running[i];
             if (!r.Active || r.LastStepFrame == frame) continue;
-            if (r.WaitKind != WaitKind.NextFrame || r.WaitsForHandle)
-            {
-                if (!IsReady(r, time)) continue;
-            }
+            if ((r.WaitKind != WaitKind.NextFrame || r.WaitsForHandle) && !IsReady(r, time)) continue;
             r.LastStepFrame = frame;
             Step(r);
         }
@@ -109,7 +107,7 @@ public sealed class RoutineScheduler
             WaitKind.Until => r.WaitCondition!(),
             WaitKind.While => !r.WaitCondition!(),
             WaitKind.Frames => time.FrameCount >= r.WaitUntilFrame,
-            _ => true,
+            _ => throw new UnreachableException("every wait is one of the kinds above"),
         };
     }
 
@@ -144,7 +142,10 @@ public sealed class RoutineScheduler
         }
     }
 
-    /// <summary>Records what the routine waits for; false when it may go on at once.</summary>
+    /// <summary>
+    /// Records what the routine waits for; false when it may go on at once. A value that is not a wait is a fault
+    /// in the routine: it is reported and the routine ends, as if it had thrown.
+    /// </summary>
     private bool Suspend(Routine r, object? yielded)
     {
         var time = _world.Time;
@@ -167,7 +168,7 @@ public sealed class RoutineScheduler
                         r.WaitUntilFrame = time.FrameCount + Math.Max(1, f.Count);
                         return true;
                     default:
-                        return true;
+                        throw new UnreachableException("every wait is one of the kinds above");
                 }
             case IEnumerator nested:
                 r.Stack.Add(nested);
@@ -178,7 +179,10 @@ public sealed class RoutineScheduler
                 r.WaitHandle = h;
                 return true;
             default:
-                r.WaitKind = WaitKind.NextFrame;
+                _world.Report(new InvalidOperationException(
+                    $"a routine yielded a {yielded.GetType().Name}, which is not a wait; yield null for the next frame or one of Wait's waits"),
+                    r.Owner!, "routine");
+                Finish(r);
                 return true;
         }
     }

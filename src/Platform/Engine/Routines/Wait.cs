@@ -1,6 +1,6 @@
 namespace Platform.Engine.Routines;
 
-/// <summary>What a routine yields to say how long it waits. Yielding null also waits for the next frame.</summary>
+/// <summary>What a routine yields to say how long it waits. The next frame is waited for by yielding null.</summary>
 public abstract class WaitInstruction
 {
     internal abstract WaitKind Kind { get; }
@@ -8,12 +8,9 @@ public abstract class WaitInstruction
 
 internal enum WaitKind { NextFrame, GameSeconds, RealSeconds, Until, While, Frames }
 
-/// <summary>Factories for the waits a routine can yield. Waits without arguments are shared, not allocated.</summary>
+/// <summary>Factories for the waits a routine can yield, besides null for the next frame.</summary>
 public static class Wait
 {
-    /// <summary>Resume in the next frame.</summary>
-    public static readonly WaitInstruction NextFrame = new WaitNextFrame();
-
     /// <summary>Resume in the first frame in which this many seconds of game (scaled) time have passed.</summary>
     public static WaitSeconds Seconds(float seconds) => new(seconds, real: false);
 
@@ -28,11 +25,6 @@ public static class Wait
 
     /// <summary>Resume after this many frames (1 is the next frame).</summary>
     public static WaitFrames Frames(int count) => new(count);
-
-    private sealed class WaitNextFrame : WaitInstruction
-    {
-        internal override WaitKind Kind => WaitKind.NextFrame;
-    }
 }
 
 /// <summary>A wait for a span of game or real time; can be kept and yielded again.</summary>

@@ -104,7 +104,7 @@ public sealed class TreeCopy
         for (var i = 0; i < components.Count; i++)
         {
             var source = components[i];
-            if (source._destroyed) continue;
+            if (source.IsDestroyed) continue;
             var component = (Component)FieldCopyPlan.For(source.GetType()).Create();
             component.Enabled = source.Enabled;
             _map[source] = component;

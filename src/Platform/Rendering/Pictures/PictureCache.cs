@@ -20,41 +20,56 @@ internal sealed class PictureCache
 
     public PictureCache(string folder) => _folder = folder;
 
-    public static string Key(ReadOnlySpan<byte> source, float scale)
+    public static string Key(ReadOnlySpan<byte> source, float scale) => Key(ContentHash(source), scale);
+
+    /// <summary>The part of a key that names the source, computed once per picture.</summary>
+    public static string ContentHash(ReadOnlySpan<byte> source)
     {
         Span<byte> hash = stackalloc byte[32];
         SHA256.HashData(source, hash);
-        return Convert.ToHexStringLower(hash[..20]) + "_" + scale.ToString("R", CultureInfo.InvariantCulture);
+        return Convert.ToHexStringLower(hash[..20]);
     }
+
+    public static string Key(string contentHash, float scale) =>
+        contentHash + "_" + scale.ToString("R", CultureInfo.InvariantCulture);
 
     /// <summary>Whether a picture is stored under <paramref name="key"/> (it may still turn out damaged when read).</summary>
     public bool Contains(string key) => File.Exists(PathOf(key));
 
-    public TrimmedRaster? TryRead(string key)
+    /// <param name="pooled">Read the pixels into an array rented from the shared pool instead of a new one.</param>
+    public TrimmedRaster? TryRead(string key, bool pooled = false)
     {
         string path = PathOf(key);
-        byte[] data;
+        byte[]? rgba = null;
         try
         {
             if (!File.Exists(path))
                 return null;
-            data = File.ReadAllBytes(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            if (file.Length < HeaderBytes || file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) != HeaderBytes
+                || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+                || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Version)
+                return Damaged(path);
+            int canvasW = Int(header, 2), canvasH = Int(header, 3), offX = Int(header, 4), offY = Int(header, 5), w = Int(header, 6), h = Int(header, 7);
+            if (w <= 0 || h <= 0 || canvasW < w || canvasH < h || offX < 0 || offY < 0
+                || (long)w * h * 4 != file.Length - HeaderBytes)
+                return Damaged(path);
+            var length = w * h * 4;
+            rgba = pooled ? System.Buffers.ArrayPool<byte>.Shared.Rent(length) : new byte[length];
+            if (file.ReadAtLeast(rgba.AsSpan(0, length), length, throwOnEndOfStream: false) != length)
+            {
+                if (pooled) System.Buffers.ArrayPool<byte>.Shared.Return(rgba);
+                return Damaged(path);
+            }
+            return new TrimmedRaster(new RasterImage(w, h, rgba, pooled), offX, offY, canvasW, canvasH);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (pooled && rgba is not null) System.Buffers.ArrayPool<byte>.Shared.Return(rgba);
             Log.Error("Pictures: cannot read the cached picture '" + path + "': " + e.Message);
             return null;
         }
-
-        if (data.Length < HeaderBytes || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic
-            || BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4)) != Version)
-            return Damaged(path);
-        int canvasW = Int(data, 2), canvasH = Int(data, 3), offX = Int(data, 4), offY = Int(data, 5), w = Int(data, 6), h = Int(data, 7);
-        if (w <= 0 || h <= 0 || canvasW < w || canvasH < h || offX < 0 || offY < 0
-            || (long)w * h * 4 != data.Length - HeaderBytes)
-            return Damaged(path);
-        var rgba = data.AsSpan(HeaderBytes).ToArray();
-        return new TrimmedRaster(new RasterImage(w, h, rgba), offX, offY, canvasW, canvasH);
     }
 
     public void Write(string key, TrimmedRaster raster)
@@ -74,7 +89,7 @@ internal sealed class PictureCache
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 file.Write(header);
-                file.Write(image.Rgba);
+                file.Write(image.Rgba, 0, image.Width * image.Height * 4);
             }
             // Written whole, then moved into place: a reader never sees half a file.
             File.Move(temp, path, overwrite: true);
@@ -88,7 +103,7 @@ internal sealed class PictureCache
 
     private string PathOf(string key) => Path.Combine(_folder, key + ".px");
 
-    private static int Int(byte[] data, int field) => BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(field * 4));
+    private static int Int(ReadOnlySpan<byte> data, int field) => BinaryPrimitives.ReadInt32LittleEndian(data[(field * 4)..]);
 
     private static TrimmedRaster? Damaged(string path)
     {

@@ -34,6 +34,10 @@ public sealed class PictureLoader
     }
 
     /// <param name="name">Shown in error lines and kept as the sprite's name.</param>
+    /// <remarks>
+    /// The sprite keeps the SVG, so that it can drop its pixels once uploaded and be rasterized again at another
+    /// scale (see <see cref="Sprite.RasterScale"/>); its size in the world is the same at every scale.
+    /// </remarks>
     public Sprite? LoadSvg(ReadOnlySpan<byte> svg, string name, SvgOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -43,17 +47,36 @@ public sealed class PictureLoader
             return null;
         }
 
-        string? key = _cache != null ? PictureCache.Key(svg, options.Scale) : null;
-        TrimmedRaster? raster = key != null ? _cache!.TryRead(key) : null;
-        if (raster == null)
+        var source = new SvgRasterSource(this, svg.ToArray(), name, _cache != null ? PictureCache.ContentHash(svg) : null);
+        var raster = source.RasterAt(options.Scale, pooled: false);
+        return raster == null ? null : new Sprite(name, raster, options.Scale, options.Pivot, options.PixelsPerUnit, source);
+    }
+
+    /// <summary>The picture at one scale: from the disk cache when it holds it, else rasterized and written to it.</summary>
+    private TrimmedRaster? RasterAt(byte[] svg, string name, string? contentHash, float scale, bool pooled)
+    {
+        string? key = contentHash != null ? PictureCache.Key(contentHash, scale) : null;
+        TrimmedRaster? raster = key != null ? _cache!.TryRead(key, pooled) : null;
+        if (raster != null) return raster;
+        raster = RasterizeSvg(svg, name, scale);
+        if (raster != null && key != null) _cache!.Write(key, raster);
+        return raster;
+    }
+
+    /// <summary>A loaded SVG picture's way back to its pixels at any scale.</summary>
+    private sealed class SvgRasterSource(PictureLoader loader, byte[] svg, string name, string? contentHash) : IRasterSource
+    {
+        private float _maxScale = float.NaN;
+
+        public float MaxScale => _maxScale;
+
+        public TrimmedRaster? RasterAt(float scale, bool pooled)
         {
-            raster = RasterizeSvg(svg, name, options.Scale);
-            if (raster == null)
-                return null;
-            if (key != null)
-                _cache!.Write(key, raster);
+            var raster = loader.RasterAt(svg, name, contentHash, scale, pooled);
+            if (raster != null && float.IsNaN(_maxScale))
+                _maxScale = RasterLevels.MaxTextureSide / (Math.Max(raster.Image.Width, raster.Image.Height) / scale);
+            return raster;
         }
-        return ToSprite(name, raster, options.Pivot, options.PixelsPerUnit);
     }
 
     /// <summary>
@@ -75,7 +98,7 @@ public sealed class PictureLoader
         foreach (var source in sources)
         {
             if (source.Svg is null) continue;
-            var key = PictureCache.Key(source.Svg, scale);
+            var key = PictureCache.Key(source.Svg, scale * source.Scale);
             if (keys.Add(key) && !_cache.Contains(key)) missing.Add((source, key));
         }
 
@@ -87,7 +110,7 @@ public sealed class PictureLoader
         Parallel.For(0, missing.Count, options, i =>
         {
             var (source, key) = missing[i];
-            var raster = RasterizeSvg(source.Svg, source.Name, scale, reportErrors: false);
+            var raster = RasterizeSvg(source.Svg, source.Name, scale * source.Scale, reportErrors: false);
             if (raster is not null)
             {
                 _cache.Write(key, raster);
@@ -137,12 +160,12 @@ public sealed class PictureLoader
         }
     }
 
-    private TrimmedRaster? RasterizeSvg(ReadOnlySpan<byte> svgBytes, string name, float scale, bool reportErrors = true)
+    private TrimmedRaster? RasterizeSvg(byte[] svgBytes, string name, float scale, bool reportErrors = true)
     {
         Interlocked.Increment(ref _rasterizations);
         try
         {
-            using var stream = new MemoryStream(svgBytes.ToArray(), writable: false);
+            using var stream = new MemoryStream(svgBytes, writable: false);
             using var svg = new SKSvg();
             SKPicture? picture = svg.Load(stream);
             if (picture == null)
@@ -180,20 +203,6 @@ public sealed class PictureLoader
 
     private const int MaxSide = 8192;
 
-    /// <summary>The sprite keeps the canvas pivot: its pivot is re-expressed relative to the trimmed picture.</summary>
-    private static Sprite ToSprite(string name, TrimmedRaster raster, Vector2 canvasPivot, float pixelsPerUnit)
-    {
-        RasterImage image = raster.Image;
-        float pivotX = canvasPivot.X * raster.CanvasWidth - raster.OffsetX;
-        float pivotFromTop = (1f - canvasPivot.Y) * raster.CanvasHeight - raster.OffsetY;
-        var pivot = new Vector2(pivotX / image.Width, 1f - pivotFromTop / image.Height);
-        return new Sprite(name, image.Rgba, image.Width, image.Height, pivot, pixelsPerUnit)
-        {
-            TrimOffset = new Vector2(raster.OffsetX, raster.OffsetY),
-            CanvasSize = new Vector2(raster.CanvasWidth, raster.CanvasHeight),
-        };
-    }
-
     private static byte[]? ReadFile(string path)
     {
         try
@@ -208,8 +217,8 @@ public sealed class PictureLoader
     }
 }
 
-/// <summary>An SVG picture to warm the cache with: its bytes and the name its error lines would carry.</summary>
-public readonly record struct SvgSource(string Name, byte[] Svg);
+/// <summary>An SVG picture to warm the cache with: its bytes, the name its error lines would carry and its raster scale.</summary>
+public readonly record struct SvgSource(string Name, byte[] Svg, float Scale = 1f);
 
 /// <summary>How an SVG becomes a sprite.</summary>
 public sealed record SvgOptions

@@ -1,10 +1,22 @@
 namespace Platform.Rendering.Pictures;
 
 /// <summary>RGBA8 unpremultiplied pixels, rows top to bottom.</summary>
-internal sealed record RasterImage(int Width, int Height, byte[] Rgba)
+/// <param name="Pooled">The array is rented from the shared pool and may be longer than the pixels; its owner returns it.</param>
+internal sealed record RasterImage(int Width, int Height, byte[] Rgba, bool Pooled = false)
 {
     public static RasterImage Empty(int width, int height) => new(width, height, new byte[width * height * 4]);
 }
 
 /// <summary>A rasterized picture cut to its drawn pixels, with where that cut sat on the full canvas.</summary>
 internal sealed record TrimmedRaster(RasterImage Image, int OffsetX, int OffsetY, int CanvasWidth, int CanvasHeight);
+
+/// <summary>Makes a sprite's raster again, at any scale; called from worker threads as well as the main thread.</summary>
+internal interface IRasterSource
+{
+    /// <summary>Null when the picture cannot be made (the error is logged).</summary>
+    /// <param name="pooled">Read the pixels into an array rented from the shared pool (for an upload that drops them at once).</param>
+    TrimmedRaster? RasterAt(float scale, bool pooled);
+
+    /// <summary>The largest scale whose raster stays within the texture size every GPU takes.</summary>
+    float MaxScale { get; }
+}

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Platform.Rendering.Pictures;
@@ -5,12 +6,19 @@ namespace Platform.Rendering.Pictures;
 /// <summary>
 /// A picture in memory, uploaded as a texture the first time it is drawn. Freeing the texture keeps
 /// the pixels, so a sprite freed and drawn again uploads again.
+/// A sprite made from an SVG also knows how to rasterize itself again: it lets go of its pixels once they are on
+/// the GPU (reading them back from the picture cache when it must upload again), and it can be given a raster at
+/// another scale, so that it has about as many texels as it covers pixels; its size in the world stays the same.
 /// </summary>
 public sealed class Sprite
 {
-    private readonly byte[] _rgba;
+    private byte[]? _rgba;
+    private bool _pooled;
     private ITextureStore? _store;
     private TextureHandle _texture;
+    private readonly IRasterSource? _source;
+    private readonly Vector2 _canvasPivot;
+    private readonly float _basePixelsPerUnit;
 
     /// <param name="rgba">RGBA8 pixels, unpremultiplied, rows top to bottom; the sprite keeps the array.</param>
     /// <param name="pivot">Normalised pivot, (0,0) the bottom-left corner, (1,1) the top-right; may lie outside the picture.</param>
@@ -25,19 +33,46 @@ public sealed class Sprite
         Height = height;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
+        _basePixelsPerUnit = pixelsPerUnit;
+    }
+
+    /// <summary>A picture that can be rasterized again at other scales; <paramref name="raster"/> is its first raster.</summary>
+    internal Sprite(string name, TrimmedRaster raster, float scale, Vector2 canvasPivot, float pixelsPerUnit, IRasterSource source)
+    {
+        Name = name;
+        _source = source;
+        _canvasPivot = canvasPivot;
+        _basePixelsPerUnit = pixelsPerUnit;
+        Apply(raster, scale);
     }
 
     public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
-    public Vector2 Pivot { get; }
-    public float PixelsPerUnit { get; }
 
-    /// <summary>Where the picture's top-left corner sat on the canvas it was drawn on, before trimming.</summary>
-    public Vector2 TrimOffset { get; init; }
+    /// <summary>Texels across; changes when the sprite is rasterized at another scale.</summary>
+    public int Width { get; private set; }
 
-    /// <summary>Size of the canvas the picture was drawn on; equals the sprite size when nothing was trimmed.</summary>
-    public Vector2 CanvasSize { get; init; }
+    /// <summary>Texels down; changes when the sprite is rasterized at another scale.</summary>
+    public int Height { get; private set; }
+
+    public Vector2 Pivot { get; private set; }
+
+    /// <summary>Texels per world unit: the authored pixels per unit times <see cref="RasterScale"/>.</summary>
+    public float PixelsPerUnit { get; private set; }
+
+    /// <summary>Texels per pixel of the picture's own canvas (SVG user unit); 1 for pictures made from pixels.</summary>
+    public float RasterScale { get; private set; } = 1f;
+
+    /// <summary>Whether the sprite can be rasterized again at another scale.</summary>
+    public bool CanRasterizeAgain => _source is not null;
+
+    /// <summary>The largest scale worth asking for (the GPU's texture size limit); the current scale without a source.</summary>
+    public float MaxRasterScale => _source?.MaxScale ?? RasterScale;
+
+    /// <summary>Where the picture's top-left corner sat on the canvas it was drawn on, before trimming (texels).</summary>
+    public Vector2 TrimOffset { get; internal set; }
+
+    /// <summary>Size of the canvas the picture was drawn on, in texels; equals the sprite size when nothing was trimmed.</summary>
+    public Vector2 CanvasSize { get; internal set; }
 
     /// <summary>The part of the texture that holds the picture (the whole texture here).</summary>
     public RectF Source => new(0, 0, Width, Height);
@@ -50,7 +85,26 @@ public sealed class Sprite
 
     public bool IsUploaded => _texture.IsValid;
 
-    internal ReadOnlySpan<byte> Pixels => _rgba;
+    /// <summary>Whether the sprite holds a CPU copy of its pixels (it drops it once uploaded when it can read it back).</summary>
+    public bool HoldsPixels => _rgba is not null;
+
+    // The detail bookkeeping of the renderer's refresher; main thread only.
+    internal int DrawnFrame = -1;
+    internal float WantedScale;
+    internal int CandidateLevel = int.MinValue;
+    internal long CandidateSince;
+    internal bool RasterPending;
+
+    internal ReadOnlySpan<byte> Pixels
+    {
+        get
+        {
+            EnsurePixels();
+            return _rgba.AsSpan(0, Width * Height * 4);
+        }
+    }
+
+    internal IRasterSource? RasterSource => _source;
 
     /// <summary>The texture to draw with, uploading it to <paramref name="store"/> first if needed.</summary>
     public TextureHandle GetTexture(ITextureStore store)
@@ -61,8 +115,10 @@ public sealed class Sprite
                 return _texture;
             Unload();
         }
-        _texture = store.Upload(_rgba, Width, Height);
+        if (!EnsurePixels()) return TextureHandle.None;
+        _texture = store.Upload(_rgba.AsSpan(0, Width * Height * 4), Width, Height);
         _store = _texture.IsValid ? store : null;
+        if (_texture.IsValid && _source is not null) ReleasePixels();
         return _texture;
     }
 
@@ -79,7 +135,62 @@ public sealed class Sprite
     /// <summary>The colour of one pixel, for tests and hit checks.</summary>
     public Color GetPixel(int x, int y)
     {
+        var px = Pixels;
         int i = (y * Width + x) * 4;
-        return new Color(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+        return new Color(px[i], px[i + 1], px[i + 2], px[i + 3]);
+    }
+
+    /// <summary>
+    /// Takes a raster made at another scale (main thread). An uploaded sprite uploads it at once and frees the old
+    /// texture, so the next frame draws the new one in the same place and size.
+    /// </summary>
+    internal void Replace(TrimmedRaster raster, float scale)
+    {
+        var store = _store;
+        var wasUploaded = _texture.IsValid;
+        Unload();
+        ReleasePixels();
+        Apply(raster, scale);
+        if (wasUploaded && store is not null) GetTexture(store);
+    }
+
+    private void Apply(TrimmedRaster raster, float scale)
+    {
+        RasterImage image = raster.Image;
+        _rgba = image.Rgba;
+        _pooled = image.Pooled;
+        Width = image.Width;
+        Height = image.Height;
+        RasterScale = scale;
+        PixelsPerUnit = _basePixelsPerUnit * scale;
+        float pivotX = _canvasPivot.X * raster.CanvasWidth - raster.OffsetX;
+        float pivotFromTop = (1f - _canvasPivot.Y) * raster.CanvasHeight - raster.OffsetY;
+        Pivot = new Vector2(pivotX / image.Width, 1f - pivotFromTop / image.Height);
+        TrimOffset = new Vector2(raster.OffsetX, raster.OffsetY);
+        CanvasSize = new Vector2(raster.CanvasWidth, raster.CanvasHeight);
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(_rgba))]
+    private bool EnsurePixels()
+    {
+        if (_rgba is not null) return true;
+        var raster = _source?.RasterAt(RasterScale, pooled: true);
+        if (raster is null) return false;
+        if (raster.Image.Width != Width || raster.Image.Height != Height)
+        {
+            // The cache changed under us (another version of the picture): take it as it is now.
+            Apply(raster, RasterScale);
+            return _rgba is not null;
+        }
+        _rgba = raster.Image.Rgba;
+        _pooled = raster.Image.Pooled;
+        return true;
+    }
+
+    private void ReleasePixels()
+    {
+        if (_rgba is not null && _pooled) ArrayPool<byte>.Shared.Return(_rgba);
+        _rgba = null;
+        _pooled = false;
     }
 }

@@ -50,8 +50,8 @@ public sealed partial class AdmobImplementation : IAdsImplementation
     {
         ArgumentNullException.ThrowIfNull(container);
         // The SDK and the consent platform are the app's; a container without them keeps the network off.
-        _sdk = container.TryResolve<AdmobSdk>(out var sdk) ? sdk : null;
-        var consent = container.TryResolve<ConsentInformation>(out var platform) ? platform : null;
+        _sdk = container.ResolveOptional<AdmobSdk>();
+        var consent = container.ResolveOptional<ConsentInformation>();
         if (_sdk is null || consent is null)
             Log.Error("AdmobImplementation: no AdMob SDK or consent platform is bound in the container; the network stays off");
         _interstitial = new AdmobInterstitial(_sdk);

@@ -9,12 +9,10 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.Admob;
 /// AdMob's rewarded ads. The SDK may tell of the earned reward after it tells of the close, so a close
 /// without a reward waits up to <see cref="LATE_REWARD_SECONDS"/> of real time for a late notice.
 /// </summary>
-public class AdmobReward : AdmobFullScreenAdScript<RewardedAd>
+public class AdmobReward : AdmobRewardedUnit<RewardedAd>
 {
     public const double LATE_REWARD_SECONDS = 0.25;
 
-    private Action<bool>? _onClose;
-    private bool _isPlayerEarnReward;
     private RoutineHandle _waitEarnReward;
 
     public AdmobReward(AdmobSdk? sdk) : base(AdsType.Reward, sdk)
@@ -33,31 +31,7 @@ public class AdmobReward : AdmobFullScreenAdScript<RewardedAd>
 
     protected override string FailedToOpenLine(string message) => "OnFailedToOpen: " + message;
 
-    /// <summary>Shows the loaded ad; <paramref name="callOnClose"/> later gets whether the reward was earned. Does nothing when not ready.</summary>
-    public void Show(Action<bool>? callOnClose)
-    {
-        if (!IsReadyToShow()) return;
-        ScriptLog("Show");
-        _onClose = callOnClose;
-        _isPlayerEarnReward = false;
-        var ad = _ad!;
-        ad.Show(_ => CallInMainThread(() => HandleEarnedReward(ad)));
-    }
-
-    private void HandleEarnedReward(RewardedAd ad)
-    {
-        ScriptLog("OnEarnedReward ");
-        if (!IsHeld(ad)) return;
-        _isPlayerEarnReward = true;
-    }
-
-    protected override void OnShowFailed()
-    {
-        _isShowing = false;
-        CallOnClose(false);
-        DestroyAd();
-        RequestNewAdAfter(_mobileStoreConfig!.Admob_waitLoadAfterErrorSeconds);
-    }
+    protected override void ShowAd(RewardedAd ad, Action<Reward> onEarned) => ad.Show(onEarned);
 
     protected override void OnAdClosed()
     {
@@ -85,17 +59,6 @@ public class AdmobReward : AdmobFullScreenAdScript<RewardedAd>
     private void HandleOnClose()
     {
         ScriptLog(string.Format(CultureInfo.InvariantCulture, "HandleOnClose: gain={0}", _isPlayerEarnReward));
-        _isShowing = false;
-        CallOnClose(_isPlayerEarnReward);
-        DestroyAd();
-        RequestNewAdAfter(_mobileStoreConfig!.Admob_waitLoadAfterNormalSeconds);
-    }
-
-    // Each show ends in exactly one call, so the callback is forgotten once called.
-    private void CallOnClose(bool earned)
-    {
-        var onClose = _onClose;
-        _onClose = null;
-        onClose?.Invoke(earned);
+        EndShow();
     }
 }

@@ -1,12 +1,7 @@
-using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using Platform.Device;
 using Platform.Diagnostics;
-using Platform.Engine.Routines;
 using Platform.Injection;
 using Platform.Sdks.Kidoz;
-using ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
 
 namespace ToviSubmodules.ToviCommon.Ads.Adapters.Kidoz;
 
@@ -17,50 +12,19 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.Kidoz;
 /// </summary>
 public sealed class KidozImplementation : IAdsImplementation
 {
-    public enum InitState
-    {
-        NotStarted = 0,
-        Started = 1,
-        Finished = 2,
-    }
+    private static readonly NetworkNames Names = new(nameof(KidozImplementation), "Kidoz", "Kidoz");
 
-    private const float INTERNET_CHECK_SECONDS = 0.5f;
-
-    // The SDK starts once per process. The state lives with the SDK instance, of which the process has one,
-    // so that separate sandboxes (tests) do not share it.
-    private static readonly ConditionalWeakTable<KidozSdk, StrongBox<InitState>> States = new();
-
+    private readonly NetworkStart<KidozSdk> _start;
     private readonly KidozInterstitial _interstitial;
     private readonly KidozBanner _banner;
     private readonly KidozReward _reward;
-    private readonly List<BaseAdScript> _ads = [];
-    private readonly IContainer _diContainer;
-    private readonly AppConfig _appConfig;
-    private readonly MobileStoreConfig _mobileStoreConfig;
-    private readonly KidozSdk? _sdk;
-    private readonly IDevice? _device;
-    private readonly ISignalService? _signalService;
-    private readonly WaitSeconds _internetCheckWait = Wait.RealSeconds(INTERNET_CHECK_SECONDS);
-    private GlobalRoutinePlayer? _globalRoutinePlayer;
-    private IMainThreadExecutor? _mainThreadExecutor;
-    private bool _isInitedAready;
-    private Action? _onFinish;
-    private RoutineHandle _cor_waitForInternet;
 
     public KidozImplementation(IContainer diContainer)
     {
-        ArgumentNullException.ThrowIfNull(diContainer);
-        _diContainer = diContainer;
-        _appConfig = diContainer.Resolve<IAppConfigProvider>().AppConfig;
-        _mobileStoreConfig = StoreSettings.Of(_appConfig, TargetStore.StoreId, nameof(KidozImplementation));
-        _sdk = diContainer.TryResolve<KidozSdk>(out var sdk) ? sdk : null;
-        if (_sdk is null)
-            Log.Error("KidozImplementation: no Kidoz SDK is bound in the container; the network stays off");
-        _device = diContainer.TryResolve<IDevice>(out var device) ? device : null;
-        _signalService = diContainer.TryResolve<ISignalService>(out var signal) ? signal : null;
-        _interstitial = new KidozInterstitial(_sdk);
-        _banner = new KidozBanner(_sdk, _device);
-        _reward = new KidozReward(_sdk);
+        _start = new NetworkStart<KidozSdk>(diContainer, Names, TargetStore.StoreId);
+        _interstitial = new KidozInterstitial(_start.Sdk);
+        _banner = new KidozBanner(_start.Sdk, _start.Device);
+        _reward = new KidozReward(_start.Sdk);
     }
 
     /// <summary>Kept for the interface; this network shows no app-open ads, so it is never raised.</summary>
@@ -84,12 +48,12 @@ public sealed class KidozImplementation : IAdsImplementation
     }
 
     /// <summary>The process-wide start state of the SDK this adapter uses.</summary>
-    public InitState State => _sdk is null ? InitState.NotStarted : StateOf(_sdk).Value;
+    public SdkStartState State => _start.State;
 
-    public bool IsWaitingForInternet => _cor_waitForInternet.IsRunning;
+    public bool IsWaitingForInternet => _start.IsWaitingForInternet;
 
     /// <summary>The units in use, in the order interstitial, reward, banner; empty until the network is reached.</summary>
-    public IReadOnlyList<BaseAdScript> Ads => _ads;
+    public IReadOnlyList<BaseAdScript> Ads => _start.Ads;
 
     public KidozInterstitial Interstitial => _interstitial;
 
@@ -97,20 +61,11 @@ public sealed class KidozImplementation : IAdsImplementation
 
     public KidozBanner Banner => _banner;
 
-    public void Init(IReadOnlyList<AdsType> adsTypes)
-    {
-        ArgumentNullException.ThrowIfNull(adsTypes);
-        _globalRoutinePlayer = _diContainer.Resolve<GlobalRoutinePlayer>();
-        _mainThreadExecutor = _diContainer.Resolve<IMainThreadExecutor>();
-        var set = new HashSet<AdsType>(adsTypes);
-        WaitForInternet(set);
-    }
+    public void Init(IReadOnlyList<AdsType> adsTypes) => _start.Init(adsTypes, [_interstitial, _reward, _banner], StartSdk);
 
-    public bool IsReadyForShow(AdsType adsType) =>
-        UnitOf(adsType, "Error in IsReadyForShow(AdsType): few Kidoz scripts have ads type ") is { } unit && unit.IsReadyToShow();
+    public bool IsReadyForShow(AdsType adsType) => _start.IsReadyForShow(adsType);
 
-    public bool IsExecutionNow(AdsType adsType) =>
-        UnitOf(adsType, "Error in IsExecutionNow(AdsType): few Kidoz scripts have ads type ") is { } unit && unit.IsExecutingNow();
+    public bool IsExecutionNow(AdsType adsType) => _start.IsExecutionNow(adsType);
 
     public void ShowInterstitial(Action? closeCallback) => _interstitial.Show(closeCallback);
 
@@ -125,87 +80,22 @@ public sealed class KidozImplementation : IAdsImplementation
 
     public Vector2 GetBannerSize() => _banner.GetBannerSize();
 
-    private static StrongBox<InitState> StateOf(KidozSdk sdk) => States.GetValue(sdk, static _ => new StrongBox<InitState>(InitState.NotStarted));
-
-    private void WaitForInternet(HashSet<AdsType> set)
+    private void StartSdk()
     {
-        if (_cor_waitForInternet.IsRunning) return;
-        _cor_waitForInternet = _globalRoutinePlayer!.StartRoutine(CorWaitForInternet(set));
+        if (_start.BeginSdkStart() is not { } sdk) return;
+        sdk.InitSuccess += OnInitSucces;
+        sdk.InitError += OnInitError;
+        var store = _start.StoreConfig;
+        sdk.Init(store.Kidoz_publisherId ?? "", store.Kidoz_securityToken ?? "");
     }
 
-    private IEnumerator CorWaitForInternet(HashSet<AdsType> set)
-    {
-        while (!IsInternetReachable())
-            yield return _internetCheckWait;
-        _cor_waitForInternet = default;
-        InitAds(set);
-    }
-
-    // The shared signal service where the start-up wiring made one; tools without it ask the device or the machine.
-    private bool IsInternetReachable() => _signalService?.IsSignalExists ?? _device?.IsInternetReachable ?? NetworkReachability.Check();
-
-    private void InitAds(HashSet<AdsType> set)
-    {
-        Log.Info("KidozImplementation Init");
-        _ads.Clear();
-        foreach (var unit in (ReadOnlySpan<BaseAdScript>)[_interstitial, _reward, _banner])
-        {
-            if (set.Contains(unit.adsType)) _ads.Add(unit);
-        }
-        InitKidoz(InitUnits);
-    }
-
-    private void InitKidoz(Action onFinish)
-    {
-        if (_sdk is null)
-        {
-            Log.Error("KidozImplementation: no Kidoz SDK to start");
-            return;
-        }
-        var state = StateOf(_sdk);
-        if (state.Value != InitState.NotStarted)
-        {
-            Log.Error("Kidoz init error!");
-            throw new InvalidOperationException("Kidoz init error!");
-        }
-        state.Value = InitState.Started;
-        _onFinish = onFinish;
-        _sdk.InitSuccess += OnInitSucces;
-        _sdk.InitError += OnInitError;
-        _sdk.Init(_mobileStoreConfig.Kidoz_publisherId ?? "", _mobileStoreConfig.Kidoz_securityToken ?? "");
-    }
-
+    // The SDK repeats its success to every later start; the units subscribe to its events once.
     private void OnInitSucces(string? value)
     {
-        // The SDK repeats its success to every later start; the units subscribe to its events once.
-        if (_isInitedAready) return;
+        if (!_start.FinishSdkStart()) return;
         Log.Info("Kidoz initialization complete. ('" + value + "')");
-        StateOf(_sdk!).Value = InitState.Finished;
-        _isInitedAready = true;
-        _onFinish?.Invoke();
+        _start.StartUnits();
     }
 
     private void OnInitError(string? message) => Log.Error("Kidoz Initialization Failed: " + message);
-
-    private void InitUnits()
-    {
-        for (var i = 0; i < _ads.Count; i++)
-            _ads[i].Init(_globalRoutinePlayer!, _mainThreadExecutor!, _appConfig);
-    }
-
-    private BaseAdScript? UnitOf(AdsType adsType, string duplicateMessage)
-    {
-        BaseAdScript? found = null;
-        for (var i = 0; i < _ads.Count; i++)
-        {
-            if (_ads[i].adsType != adsType) continue;
-            if (found is not null)
-            {
-                StringXts.LogEditor(duplicateMessage + adsType);
-                break;
-            }
-            found = _ads[i];
-        }
-        return found;
-    }
 }

@@ -1,5 +1,3 @@
-using Platform.Engine;
-using Platform.Engine.Routines;
 using Platform.Sdks.UnityAds;
 
 namespace ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
@@ -8,45 +6,17 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
 /// What the interstitial and the rewarded unit share: one placement loaded ahead, shown on request,
 /// reloaded after a delay. SDK notices reach the unit's state only through the main thread.
 /// </summary>
-public abstract class UnityAdsFullScreenUnit : BaseAdScript, ILoadListener, IShowListener
+public abstract class UnityAdsFullScreenUnit : NetworkAdUnit, ILoadListener, IShowListener
 {
     private readonly UnityAdsSdk? _sdk;
-    private readonly Action _loadAfterWait;
-
-    protected MobileStoreConfig _mobileStoreConfig = new();
-    protected RoutineHandle _waitForStartLoad;
-    protected bool _isShowing;
-    protected bool _isLoaded;
 
     protected UnityAdsFullScreenUnit(AdsType adsType, UnityAdsSdk? sdk)
-        : base(adsType)
-    {
-        _sdk = sdk;
-        _loadAfterWait = LoadAfterWait;
-    }
-
-    /// <summary>"UnityAds - Interstitial" or "UnityAds - Reward".</summary>
-    protected abstract string UnitName { get; }
+        : base(adsType) => _sdk = sdk;
 
     /// <summary>The unit's placement id in the store's settings.</summary>
     protected abstract string? PlacementId { get; }
 
-    /// <summary>A reload is waiting for its delay.</summary>
-    public bool IsReloadPending => _waitForStartLoad.IsRunning;
-
-    public override void Init(Component routinePlayer, IMainThreadExecutor mainThreadExecutor, AppConfig appConfig)
-    {
-        _mobileStoreConfig = StoreSettings.Of(appConfig, StoreId.STORE_GOOGLEPLAY, UnitName);
-        ScriptName = UnitName;
-        ScriptLog("Init");
-        SetRoutinePlayer(routinePlayer);
-        SetMaintThreadExecutor(mainThreadExecutor);
-        LoadAd();
-    }
-
-    public override bool IsReadyToShow() => _isLoaded;
-
-    public override bool IsExecutingNow() => _isShowing;
+    protected override StoreId Store => StoreId.STORE_GOOGLEPLAY;
 
     /// <summary>The SDK keeps no ad object for the unit to release.</summary>
     public void DestroyAd()
@@ -55,7 +25,7 @@ public abstract class UnityAdsFullScreenUnit : BaseAdScript, ILoadListener, ISho
 
     protected UnityAdsSdk Sdk => _sdk ?? throw new InvalidOperationException(UnitName + " - no Unity Ads SDK");
 
-    protected void LoadAd()
+    protected override void LoadAd()
     {
         if (_isLoaded) return;
         ScriptLog("LoadAd");
@@ -70,19 +40,6 @@ public abstract class UnityAdsFullScreenUnit : BaseAdScript, ILoadListener, ISho
         Sdk.Show(PlacementId ?? "", this);
     }
 
-    /// <summary>At most one reload waits at a time; a request while one waits changes nothing.</summary>
-    protected void RequestNewAdAfter(float seconds)
-    {
-        if (_waitForStartLoad.IsRunning) return;
-        _waitForStartLoad = Wait(seconds, _loadAfterWait);
-    }
-
-    private void LoadAfterWait()
-    {
-        _waitForStartLoad = default;
-        LoadAd();
-    }
-
     /// <summary>The ad finished on screen: tell the caller, once.</summary>
     protected abstract void OnShowCompleted(ShowCompletionState state);
 
@@ -92,11 +49,7 @@ public abstract class UnityAdsFullScreenUnit : BaseAdScript, ILoadListener, ISho
     private static string Describe(string placementId, string errorName, string message) =>
         placementId + " - " + errorName + " - " + message;
 
-    void ILoadListener.OnLoaded(string placementId) => CallInMainThread(() =>
-    {
-        ScriptLog("OnLoaded");
-        _isLoaded = true;
-    });
+    void ILoadListener.OnLoaded(string placementId) => ReportLoaded();
 
     void ILoadListener.OnFailedToLoad(string placementId, LoadError error, string message)
     {
@@ -108,11 +61,7 @@ public abstract class UnityAdsFullScreenUnit : BaseAdScript, ILoadListener, ISho
         });
     }
 
-    void IShowListener.OnShowStart(string placementId) => CallInMainThread(() =>
-    {
-        ScriptLog("OnOpened");
-        _isShowing = true;
-    });
+    void IShowListener.OnShowStart(string placementId) => ReportOpened();
 
     void IShowListener.OnShowClick(string placementId)
     {

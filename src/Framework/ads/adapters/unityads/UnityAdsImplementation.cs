@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using Platform.Device;
 using Platform.Diagnostics;
 using Platform.Engine.Routines;
 using Platform.Injection;
@@ -16,52 +14,21 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
 /// </summary>
 public sealed class UnityAdsImplementation : IAdsImplementation, IInitializationListener
 {
-    public enum InitState
-    {
-        NotStarted = 0,
-        Started = 1,
-        Finished = 2,
-    }
+    private static readonly NetworkNames Names = new(nameof(UnityAdsImplementation), "Unity Ads", "UnityAds");
 
-    private const float INTERNET_CHECK_SECONDS = 0.5f;
-
-    // The SDK starts once per process. The state lives with the SDK instance, of which the process has one,
-    // so that separate sandboxes (tests) do not share it.
-    private static readonly ConditionalWeakTable<UnityAdsSdk, StrongBox<InitState>> States = new();
-
+    private readonly NetworkStart<UnityAdsSdk> _start;
     private readonly UnityAdsInterstitial _interstitial;
     private readonly UnityAdsBanner _banner;
     private readonly UnityAdsReward _reward;
-    private readonly List<BaseAdScript> _ads = [];
-    private readonly IContainer _diContainer;
-    private readonly AppConfig _appConfig;
-    private readonly MobileStoreConfig _mobileStoreConfig;
-    private readonly UnityAdsSdk? _sdk;
-    private readonly IDevice? _device;
-    private readonly ISignalService? _signalService;
-    private readonly WaitSeconds _internetCheckWait = Wait.RealSeconds(INTERNET_CHECK_SECONDS);
-    private GlobalRoutinePlayer? _globalRoutinePlayer;
-    private IMainThreadExecutor? _mainThreadExecutor;
     private string? _version_val;
-    private bool _isInitedAready;
-    private Action? _onFinish;
     private RoutineHandle _cor_waitInit;
-    private RoutineHandle _cor_waitForInternet;
 
     public UnityAdsImplementation(IContainer diContainer)
     {
-        ArgumentNullException.ThrowIfNull(diContainer);
-        _diContainer = diContainer;
-        _appConfig = diContainer.Resolve<IAppConfigProvider>().AppConfig;
-        _mobileStoreConfig = StoreSettings.Of(_appConfig, StoreId.STORE_GOOGLEPLAY, nameof(UnityAdsImplementation));
-        _sdk = diContainer.TryResolve<UnityAdsSdk>(out var sdk) ? sdk : null;
-        if (_sdk is null)
-            Log.Error("UnityAdsImplementation: no Unity Ads SDK is bound in the container; the network stays off");
-        _device = diContainer.TryResolve<IDevice>(out var device) ? device : null;
-        _signalService = diContainer.TryResolve<ISignalService>(out var signal) ? signal : null;
-        _interstitial = new UnityAdsInterstitial(_sdk);
-        _banner = new UnityAdsBanner(_sdk, _device);
-        _reward = new UnityAdsReward(_sdk);
+        _start = new NetworkStart<UnityAdsSdk>(diContainer, Names, StoreId.STORE_GOOGLEPLAY);
+        _interstitial = new UnityAdsInterstitial(_start.Sdk);
+        _banner = new UnityAdsBanner(_start.Sdk, _start.Device);
+        _reward = new UnityAdsReward(_start.Sdk);
     }
 
     /// <summary>Kept for the interface; this network shows no app-open ads, so it is never raised.</summary>
@@ -77,7 +44,7 @@ public sealed class UnityAdsImplementation : IAdsImplementation, IInitialization
 
     public string PriorityId => AdsImplementationIds.UNITYADS_PRIORITY_ID;
 
-    public string Description => _version_val ??= AdsImplementationIds.UnityAdsDescription(_sdk?.Version ?? "");
+    public string Description => _version_val ??= AdsImplementationIds.UnityAdsDescription(_start.Sdk?.Version ?? "");
 
     public bool AppOpen_IsPaused
     {
@@ -85,12 +52,12 @@ public sealed class UnityAdsImplementation : IAdsImplementation, IInitialization
     }
 
     /// <summary>The process-wide start state of the SDK this adapter uses.</summary>
-    public InitState State => _sdk is null ? InitState.NotStarted : StateOf(_sdk).Value;
+    public SdkStartState State => _start.State;
 
-    public bool IsWaitingForInternet => _cor_waitForInternet.IsRunning;
+    public bool IsWaitingForInternet => _start.IsWaitingForInternet;
 
     /// <summary>The units in use, in the order interstitial, reward, banner; empty until the network is reached.</summary>
-    public IReadOnlyList<BaseAdScript> Ads => _ads;
+    public IReadOnlyList<BaseAdScript> Ads => _start.Ads;
 
     public UnityAdsInterstitial Interstitial => _interstitial;
 
@@ -98,20 +65,11 @@ public sealed class UnityAdsImplementation : IAdsImplementation, IInitialization
 
     public UnityAdsBanner Banner => _banner;
 
-    public void Init(IReadOnlyList<AdsType> adsTypes)
-    {
-        ArgumentNullException.ThrowIfNull(adsTypes);
-        _globalRoutinePlayer = _diContainer.Resolve<GlobalRoutinePlayer>();
-        _mainThreadExecutor = _diContainer.Resolve<IMainThreadExecutor>();
-        var set = new HashSet<AdsType>(adsTypes);
-        WaitForInternet(set);
-    }
+    public void Init(IReadOnlyList<AdsType> adsTypes) => _start.Init(adsTypes, [_interstitial, _reward, _banner], StartSdk);
 
-    public bool IsReadyForShow(AdsType adsType) =>
-        UnitOf(adsType, "Error in IsReadyForShow(AdsType): few UnityAds scripts have ads type ") is { } unit && unit.IsReadyToShow();
+    public bool IsReadyForShow(AdsType adsType) => _start.IsReadyForShow(adsType);
 
-    public bool IsExecutionNow(AdsType adsType) =>
-        UnitOf(adsType, "Error in IsExecutionNow(AdsType): few UnityAds scripts have ads type ") is { } unit && unit.IsExecutingNow();
+    public bool IsExecutionNow(AdsType adsType) => _start.IsExecutionNow(adsType);
 
     public void ShowInterstitial(Action? closeCallback) => _interstitial.Show(closeCallback);
 
@@ -128,66 +86,23 @@ public sealed class UnityAdsImplementation : IAdsImplementation, IInitialization
 
     public void OnInitializationComplete()
     {
-        if (_isInitedAready) return;
+        if (!_start.FinishSdkStart()) return;
         Log.Info("Unity Ads initialization complete.");
-        if (_sdk is not null) StateOf(_sdk).Value = InitState.Finished;
-        if (_cor_waitInit.IsRunning) _globalRoutinePlayer?.StopRoutine(_cor_waitInit);
+        if (_cor_waitInit.IsRunning) _start.RoutinePlayer?.StopRoutine(_cor_waitInit);
         _cor_waitInit = default;
-        _isInitedAready = true;
-        _onFinish?.Invoke();
+        _start.StartUnits();
     }
 
     public void OnInitializationFailed(InitializationError error, string message) =>
         Log.Error("Unity Ads Initialization Failed: " + error + " - " + message);
 
-    private static StrongBox<InitState> StateOf(UnityAdsSdk sdk) => States.GetValue(sdk, static _ => new StrongBox<InitState>(InitState.NotStarted));
-
-    private void WaitForInternet(HashSet<AdsType> set)
+    private void StartSdk()
     {
-        if (_cor_waitForInternet.IsRunning) return;
-        _cor_waitForInternet = _globalRoutinePlayer!.StartRoutine(CorWaitForInternet(set));
-    }
-
-    private IEnumerator CorWaitForInternet(HashSet<AdsType> set)
-    {
-        while (!IsInternetReachable())
-            yield return _internetCheckWait;
-        _cor_waitForInternet = default;
-        InitAds(set);
-    }
-
-    // The shared signal service where the start-up wiring made one; tools without it ask the device or the machine.
-    private bool IsInternetReachable() => _signalService?.IsSignalExists ?? _device?.IsInternetReachable ?? NetworkReachability.Check();
-
-    private void InitAds(HashSet<AdsType> set)
-    {
-        Log.Info("UnityAdsImplementation Init");
-        _ads.Clear();
-        foreach (var unit in (ReadOnlySpan<BaseAdScript>)[_interstitial, _reward, _banner])
-        {
-            if (set.Contains(unit.adsType)) _ads.Add(unit);
-        }
-        InitUnityAds(InitUnits);
-    }
-
-    private void InitUnityAds(Action onFinish)
-    {
-        if (_sdk is null)
-        {
-            Log.Error("UnityAdsImplementation: no Unity Ads SDK to start");
-            return;
-        }
-        var state = StateOf(_sdk);
-        if (state.Value != InitState.NotStarted)
-        {
-            Log.Error("UnityAds init error!");
-            throw new InvalidOperationException("UnityAds init error!");
-        }
-        state.Value = InitState.Started;
-        _onFinish = onFinish;
-        _sdk.Initialize(_mobileStoreConfig.UnityAds_gameId ?? "", _mobileStoreConfig.UnityAds_useTestMode, this);
+        if (_start.BeginSdkStart() is not { } sdk) return;
+        var store = _start.StoreConfig;
+        sdk.Initialize(store.UnityAds_gameId ?? "", store.UnityAds_useTestMode, this);
         if (!_cor_waitInit.IsRunning)
-            _cor_waitInit = _globalRoutinePlayer!.StartRoutine(CorWaitInit(_sdk));
+            _cor_waitInit = _start.RoutinePlayer!.StartRoutine(CorWaitInit(sdk));
     }
 
     // The SDK may be ready before its listener hears of it; whichever comes first starts the units.
@@ -197,27 +112,5 @@ public sealed class UnityAdsImplementation : IAdsImplementation, IInitialization
             yield return null;
         _cor_waitInit = default;
         OnInitializationComplete();
-    }
-
-    private void InitUnits()
-    {
-        for (var i = 0; i < _ads.Count; i++)
-            _ads[i].Init(_globalRoutinePlayer!, _mainThreadExecutor!, _appConfig);
-    }
-
-    private BaseAdScript? UnitOf(AdsType adsType, string duplicateMessage)
-    {
-        BaseAdScript? found = null;
-        for (var i = 0; i < _ads.Count; i++)
-        {
-            if (_ads[i].adsType != adsType) continue;
-            if (found is not null)
-            {
-                StringXts.LogEditor(duplicateMessage + adsType);
-                break;
-            }
-            found = _ads[i];
-        }
-        return found;
     }
 }

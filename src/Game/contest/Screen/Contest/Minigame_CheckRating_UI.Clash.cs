@@ -179,7 +179,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_VersusScreen
         {
             if (!doll.GameObject.IsAlive) yield break;
             doll.Position = from + (to - from) * dollClashCurve.Evaluate(elapsed / SlideDuration);
-            yield return Wait.NextFrame;
+            yield return null;
             elapsed += Time.DeltaTime;
         }
     }
@@ -188,7 +188,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_VersusScreen
     public IEnumerator OnClick_CloseChallenge()
     {
         _state = Minigame_ContestState.WaitingForTap;
-        while (!World.Input.PointerWentDown) yield return Wait.NextFrame;
+        while (!World.Input.PointerWentDown) yield return null;
 
         vsObjAnim?.SetTrigger("ScaleOut");
         vsLine?.SetActive(false);

@@ -392,7 +392,7 @@ public sealed partial class Minigame_CheckRating_UI
     public IEnumerator ZoomGiftCor(RectTransform clicked)
     {
         yield return Wait.Seconds(ZoomDelay);
-        while (!World.Input.PointerWentDown) yield return Wait.NextFrame;
+        while (!World.Input.PointerWentDown) yield return null;
         Routines.CoroutineZeroing(giftChangeSizeCor);
 
         // The right column's gifts keep their mirror when they go back.
@@ -405,7 +405,7 @@ public sealed partial class Minigame_CheckRating_UI
             var t = Math.Clamp(elapsed / ZoomBack, 0f, 1f);
             clicked.Transform.LocalScale = Vector2.Lerp(scaleAtTap, rest, t);
             clicked.anchoredPosition = Vector2.Lerp(positionAtTap, Vector2.Zero, t);
-            yield return Wait.NextFrame;
+            yield return null;
             elapsed += Time.DeltaTime;
         }
         clicked.Transform.LocalScale = rest;

@@ -1,6 +1,6 @@
 using Platform.Diagnostics;
 
-namespace ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
+namespace ToviSubmodules.ToviCommon.Ads.Adapters;
 
 /// <summary>Picks one store's network settings out of the app configuration.</summary>
 public static class StoreSettings

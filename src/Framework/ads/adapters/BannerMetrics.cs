@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Device;
 
-namespace ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
+namespace ToviSubmodules.ToviCommon.Ads.Adapters;
 
 /// <summary>The banner strip's size on screen, shared by the networks whose SDKs do not report it.</summary>
 public static class BannerMetrics

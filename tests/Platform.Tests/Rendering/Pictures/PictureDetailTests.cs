@@ -1,0 +1,106 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.Rendering.Pictures;
+using Platform.Tests.Scene2D;
+
+namespace Platform.Tests.Rendering.Pictures;
+
+/// <summary>Pictures rasterized at the size they are drawn, and letting go of their pixels once on the GPU.</summary>
+public sealed class PictureDetailTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private Sprite Item() => new PictureLoader(_temp.Path).LoadSvg(PictureFixtures.Bytes(PictureFixtures.ItemSvg), "item", new SvgOptions { Pivot = new Vector2(0.5f, 0f) })!;
+
+    [Fact]
+    public void ACloserViewGetsASharperRasterOnceItSettlesAndAFartherOneGivesTexelsBackLater()
+    {
+        var kit = new SceneKit(400, 300);
+        var camera = kit.AddCamera(1.5f); // 100 pixels per unit: the 10 x 40 block at scale 1 is drawn texel for pixel
+        kit.AddSprite("item", Item(), 0);
+        kit.Frame();
+        Assert.Equal(10f, kit.Backend.Commands[0].Source.Width);
+
+        camera.orthographicSize = 0.75f; // twice as close
+        for (var i = 0; i < 5; i++) kit.Frame(0.02f);
+        kit.Renderer.Detail.Flush();
+        kit.Frame(0.02f);
+        Assert.Equal(10f, kit.Backend.Commands[0].Source.Width); // a view passed through in a camera move costs nothing
+
+        for (var i = 0; i < 8; i++) kit.Frame(0.05f);
+        var blurred = kit.Backend.Commands[0].Dest;
+        kit.Renderer.Detail.Flush();
+        kit.Frame(0f);
+        var sharp = kit.Backend.Commands[0];
+        Assert.Equal(20f, sharp.Source.Width);
+        Assert.Equal(80f, sharp.Source.Height);
+        // Same place and size on the screen: only the texels changed.
+        Assert.Equal(blurred, sharp.Dest);
+
+        camera.orthographicSize = 1.5f;
+        for (var i = 0; i < 10; i++) kit.Frame(0.1f);
+        kit.Renderer.Detail.Flush();
+        kit.Frame(0f);
+        Assert.Equal(20f, kit.Backend.Commands[0].Source.Width); // less detail only after a while
+        for (var i = 0; i < 10; i++) kit.Frame(0.1f);
+        kit.Renderer.Detail.Flush();
+        kit.Frame(0f);
+        Assert.Equal(10f, kit.Backend.Commands[0].Source.Width);
+        Assert.Equal(2, kit.Renderer.Detail.Refreshes);
+    }
+
+    [Fact]
+    public void AWindowThatGrowsRasterizesAgainWithoutWaitingAndPicturesOffTheScreenAreLeftAlone()
+    {
+        var kit = new SceneKit(400, 300);
+        kit.AddCamera(1.5f);
+        var shown = kit.AddSprite("shown", Item(), 0);
+        var away = kit.AddSprite("away", Item(), 0, new Vector2(-30f, 0f));
+        kit.Frame();
+
+        kit.Backend.Resize(800, 600);
+        kit.Frame(0f);
+        kit.Frame(0f);
+        kit.Renderer.Detail.Flush();
+        kit.Frame(0f);
+
+        Assert.Equal(2f, shown.sprite!.RasterScale);
+        Assert.Equal(1f, away.sprite!.RasterScale);
+    }
+
+    [Fact]
+    public void AnUploadedPictureDropsItsPixelsAndReadsThemBackForTheNextUpload()
+    {
+        var backend = new RecordingRenderBackend(100, 100);
+        var sprite = Item();
+        Assert.True(sprite.HoldsPixels);
+
+        Assert.True(sprite.GetTexture(backend).IsValid);
+        Assert.False(sprite.HoldsPixels);
+
+        sprite.Unload();
+        var again = sprite.GetTexture(backend);
+        Assert.True(again.IsValid);
+        Assert.Equal((10, 40), (again.Width, again.Height));
+        Assert.Equal(2, backend.UploadCount);
+        Assert.Equal(new Color(255, 0, 0), sprite.GetPixel(5, 20));
+    }
+
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(2f, 4)]
+    [InlineData(1.0001f, 0)] // float noise does not cost a level
+    [InlineData(1.1f, 1)]
+    [InlineData(0.327f, -6)] // the default camera on a 720-pixel window
+    [InlineData(1.636f, 3)] // a face tab's framing on the same window
+    [InlineData(1e-6f, RasterLevels.MinLevel)]
+    [InlineData(1000f, RasterLevels.MaxLevel)]
+    public void WantedScalesRoundUpToAQuarterOctave(float wanted, int level)
+    {
+        Assert.Equal(level, RasterLevels.LevelAtLeast(wanted));
+        Assert.True(RasterLevels.ScaleOf(level) >= wanted * 0.99f || level == RasterLevels.MaxLevel);
+        Assert.Equal(level, RasterLevels.LevelOf(RasterLevels.ScaleOf(level)));
+    }
+}
