@@ -24,6 +24,12 @@ public sealed class AdsServiceTemplate
     public const float BANNER_WIDTH = 768f;
     public const float BANNER_HEIGHT = 112.5f;
 
+    /// <summary>The full-screen panel with a margin round it: the room it needs before it is shrunk.</summary>
+    private static readonly Vector2 PanelSize = new(1760f, 1020f);
+
+    /// <summary>Close and skip, in the panel's corners: 200 units, 12.7 mm on the phone profile (1080 px at 400 dpi).</summary>
+    private const float CornerButton = 200f;
+
     private static readonly Color Ink = new(74, 47, 92);
     private static readonly Color BarTrack = new(235, 214, 228);
     private static readonly Color BarFill = new(255, 122, 160);
@@ -87,29 +93,36 @@ public sealed class AdsServiceTemplate
         backdrop.GetComponent<RectTransform>()!.Stretch();
         backdrop.AddComponent<Image>().color = new Color(30, 16, 40, 150);
 
-        var bg = Rect("Bg", go, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1720f, 980f));
+        // The panel is laid out at its full size and kept whole inside the safe area: on a narrower screen
+        // (a 4:3 tablet, a resized window) it shrinks evenly, buttons and all.
+        var safeArea = Element("HouseAdSafeArea", go);
+        safeArea.AddComponent<SafeAreaFrame>();
+        var panel = Rect("HouseAdPanel", safeArea, new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        panel.AddComponent<FitInParent>();
+
+        var bg = Rect("Bg", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1720f, 980f));
         window._bgImage = bg.AddComponent<Image>();
         window._bgImage.sprite = Svg("UI/Popups/popup_panel", 1.5f);
         window._bgImage.type = ImageType.Simple;
 
-        var name_ = Rect("AppName", go, new Vector2(0.5f, 0.5f), new Vector2(430f, 70f), new Vector2(720f, 150f));
+        var name_ = Rect("AppName", panel, new Vector2(0.5f, 0.5f), new Vector2(430f, 70f), new Vector2(720f, 150f));
         window._appNameText = name_.AddComponent<Text>();
         window._appNameText.fontSize = 56f;
         window._appNameText.bold = true;
         window._appNameText.color = Ink;
         window._appNameText.alignment = TextAnchor.MiddleCenter;
 
-        var splash = Rect("Splash", go, new Vector2(0.5f, 0.5f), new Vector2(-380f, 40f), new Vector2(800f, 450f));
+        var splash = Rect("Splash", panel, new Vector2(0.5f, 0.5f), new Vector2(-380f, 40f), new Vector2(800f, 450f));
         var splashImage = splash.AddComponent<Image>();
         splashImage.raycastTarget = false;
         window._graphicsImageTypes.Add(new GraphicsImageType { _image = splashImage, _graphicsType = CrossPromoGraphicsType.Splash });
 
-        var icon = Rect("Icon", go, new Vector2(0.5f, 0.5f), new Vector2(430f, 270f), new Vector2(200f, 200f));
+        var icon = Rect("Icon", panel, new Vector2(0.5f, 0.5f), new Vector2(430f, 270f), new Vector2(200f, 200f));
         var iconImage = icon.AddComponent<Image>();
         iconImage.raycastTarget = false;
         window._graphicsImageTypes.Add(new GraphicsImageType { _image = iconImage, _graphicsType = CrossPromoGraphicsType.Icon });
 
-        var link = Rect("BtnHouseAdLink", go, new Vector2(0.5f, 0.5f), new Vector2(430f, -150f), new Vector2(520f, 130f));
+        var link = Rect("BtnHouseAdLink", panel, new Vector2(0.5f, 0.5f), new Vector2(430f, -150f), new Vector2(520f, 130f));
         link.AddComponent<Image>();
         window._linkButton = link.AddComponent<Button>();
         var install = Rect("InstallText", link, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 110f));
@@ -120,7 +133,7 @@ public sealed class AdsServiceTemplate
         installText.alignment = TextAnchor.MiddleCenter;
         install.AddComponent<IndependentTranslationForInstall>().text = installText;
 
-        var track = Rect("ProgressTrack", go, new Vector2(0.5f, 0.5f), new Vector2(0f, -370f), new Vector2(1400f, 44f));
+        var track = Rect("ProgressTrack", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -370f), new Vector2(1400f, 44f));
         track.AddComponent<Image>().color = BarTrack;
         var fill = Rect("ProgressBar", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1380f, 26f));
         window._progressBar = fill.AddComponent<Image>();
@@ -129,16 +142,16 @@ public sealed class AdsServiceTemplate
         window._progressBar.fillMethod = FillMethod.Horizontal;
         window._progressBar.raycastTarget = false;
 
-        var close = Rect("BtnHouseAdClose", go, new Vector2(0.5f, 0.5f), new Vector2(770f, 400f), new Vector2(150f, 150f));
+        var close = Rect("BtnHouseAdClose", panel, new Vector2(0.5f, 0.5f), new Vector2(740f, 370f), new Vector2(CornerButton, CornerButton));
         close.AddComponent<Image>().sprite = Svg("UI/Buttons/btn_close", 1f);
         close.GetComponent<Image>()!.preserveAspect = true;
         window._closeButton = close.AddComponent<Button>();
 
-        var skip = Rect("BtnHouseAdSkip", go, new Vector2(0.5f, 0.5f), new Vector2(-790f, 410f), new Vector2(100f, 100f));
+        var skip = Rect("BtnHouseAdSkip", panel, new Vector2(0.5f, 0.5f), new Vector2(-740f, 370f), new Vector2(CornerButton, CornerButton));
         var skipImage = skip.AddComponent<Image>();
         skipImage.sprite = Svg("UI/Buttons/btn_no", 0.75f);
         skipImage.preserveAspect = true;
-        // Grey and small, so that it does not read as the close button that earns the reward.
+        // Grey and faint, so that it does not read as the close button that earns the reward.
         skipImage.color = new Color(150, 150, 160, 150);
         window._skipButton = skip.AddComponent<Button>();
 

@@ -11,10 +11,10 @@ public sealed class CrossPromoAdsBannerSize : Component
 
     [NonSerialized] private CanvasInfo _canvasInfo = new();
 
-    /// <summary>The banner's height in pixels, as the y component.</summary>
+    /// <summary>The banner's height in pixels, as the y component; shrunk with the strip on a narrow screen.</summary>
     public Vector2 GetBannerSize()
     {
         _canvasInfo.Init(this);
-        return new Vector2(0f, _bannerHeight * _canvasInfo.canvas2pixels);
+        return new Vector2(0f, _bannerHeight * Transform.LocalScale.Y * _canvasInfo.canvas2pixels);
     }
 }

@@ -28,6 +28,19 @@ internal static class UiBuilder
     public static RectTransform Fill(string name, GameObject parent, float inset = 0f) =>
         Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2f * inset, -2f * inset));
 
+    /// <summary>
+    /// A rectangle of <paramref name="size"/> centred in the screen's safe area and shrunk evenly where that is
+    /// smaller; <paramref name="parent"/> covers the whole screen.
+    /// </summary>
+    public static GameObject Fitted(string name, GameObject parent, Vector2 size)
+    {
+        var safeArea = Fill(name + "SafeArea", parent);
+        safeArea.GameObject.AddComponent<SafeAreaFrame>();
+        var rect = Rect(name, safeArea.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        rect.GameObject.AddComponent<FitInParent>();
+        return rect.GameObject;
+    }
+
     public static Image Panel(RectTransform rect, Color color)
     {
         var image = rect.GameObject.AddComponent<Image>();

@@ -16,6 +16,9 @@ public sealed class UiSdkPresenter : ISdkPresenter
 {
     public const int SortingOrder = 30000;
 
+    /// <summary>The room a test ad's texts and buttons are laid out in, in the overlay's units.</summary>
+    private static readonly Vector2 AdContentSize = new(1280f, 720f);
+
     private readonly World _world;
     private readonly Dictionary<BannerStrip, GameObject> _banners = [];
     private GameObject? _overlay;
@@ -35,15 +38,16 @@ public sealed class UiSdkPresenter : ISdkPresenter
         // Opaque: a full-screen ad hides the game entirely, as the real ones do.
         UiBuilder.Panel(root, new Color(40, 24, 56, 255));
         var screen = root.GameObject.AddComponent<SdkAdScreen>();
+        var content = UiBuilder.Fitted("SdkAdContent", root.GameObject, AdContentSize);
 
-        UiBuilder.Label(UiBuilder.Rect("SdkAdNetwork", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(900f, 90f)),
+        UiBuilder.Label(UiBuilder.Rect("SdkAdNetwork", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(900f, 90f)),
             ad.Network + " test ad", 64f, Color.White, bold: true);
-        UiBuilder.Label(UiBuilder.Rect("SdkAdFormat", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 70f)),
+        UiBuilder.Label(UiBuilder.Rect("SdkAdFormat", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 70f)),
             ad.Rewarded ? ad.Format + " - watch to the end for the reward" : ad.Format, 36f, new Color(255, 214, 230));
-        var countdown = UiBuilder.Label(UiBuilder.Rect("SdkAdCountdown", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(900f, 90f)),
+        var countdown = UiBuilder.Label(UiBuilder.Rect("SdkAdCountdown", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(900f, 90f)),
             "", 56f, Color.White, bold: true);
         // A bar that fills as the ad runs: clear to a child who cannot read the countdown yet.
-        var track = UiBuilder.Rect("SdkAdProgress", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(640f, 36f));
+        var track = UiBuilder.Rect("SdkAdProgress", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(640f, 36f));
         UiBuilder.Panel(track, new Color(88, 64, 110));
         var progress = UiBuilder.Panel(UiBuilder.Fill("Fill", track.GameObject, 4f), new Color(255, 196, 92));
         progress.type = ImageType.Filled;
@@ -51,10 +55,11 @@ public sealed class UiSdkPresenter : ISdkPresenter
         progress.fillOrigin = FillOrigin.Left;
         progress.fillAmount = 0f;
         // Once it has run, a big friendly close button takes the middle of the lower half, where the eye already is.
-        var close = UiBuilder.Button("BtnSdkAdClose", root.GameObject, "Close", new Color(72, 176, 108),
+        // Both stay at least 12 mm tall on a phone, where the content is shrunk to the safe area's height.
+        var close = UiBuilder.Button("BtnSdkAdClose", content, "Close", new Color(72, 176, 108),
             new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(440f, 140f), () => screen.Finish(AdViewOutcome.Watched));
-        var skip = UiBuilder.Button("BtnSdkAdSkip", root.GameObject, "Skip", new Color(150, 130, 170),
-            new Vector2(1f, 0f), new Vector2(-150f, 80f), new Vector2(240f, 110f), () => screen.Finish(AdViewOutcome.Skipped));
+        var skip = UiBuilder.Button("BtnSdkAdSkip", content, "Skip", new Color(150, 130, 170),
+            new Vector2(1f, 0f), new Vector2(-170f, 90f), new Vector2(280f, 140f), () => screen.Finish(AdViewOutcome.Skipped));
         var doneText = ad.Rewarded ? "Well done! Your reward is ready" : "Thanks for watching!";
         screen.Begin(ad.WatchSeconds, countdown, doneText, progress, close.GameObject, skip.GameObject, onFinished);
     }
@@ -67,6 +72,8 @@ public sealed class UiSdkPresenter : ISdkPresenter
             var anchor = AnchorOf(banner.Anchor);
             var rect = UiBuilder.Rect("SdkBanner", BannerCanvas(), anchor, anchor, Vector2.Zero, new Vector2(banner.Width, banner.Height));
             rect.pivot = anchor;
+            // At its edge of the safe area, and shrunk about that edge on a screen narrower than the strip.
+            rect.GameObject.AddComponent<FitInParent>();
             UiBuilder.Panel(rect, new Color(255, 214, 230));
             rect.GameObject.AddComponent<Button>().onClick.AddListener(banner.Click);
             UiBuilder.Label(UiBuilder.Fill("Label", rect.GameObject, 4f), banner.Network + " test banner", Math.Max(10f, banner.Height * 0.4f), UiBuilder.Ink, bold: true);
@@ -89,11 +96,11 @@ public sealed class UiSdkPresenter : ISdkPresenter
         ArgumentNullException.ThrowIfNull(onAnswer);
         var root = UiBuilder.Fill("SdkConsentForm", Overlay());
         UiBuilder.Panel(root, new Color(40, 24, 56, 200));
-        var box = UiBuilder.Rect("Box", root.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 560f));
-        UiBuilder.Panel(box, UiBuilder.Paper);
-        UiBuilder.Label(UiBuilder.Rect("Title", box.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(820f, 80f)),
+        var box = UiBuilder.Fitted("Box", root.GameObject, new Vector2(900f, 560f));
+        UiBuilder.Panel(box.GetComponent<RectTransform>()!, UiBuilder.Paper);
+        UiBuilder.Label(UiBuilder.Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(820f, 80f)),
             form.Title, 48f, UiBuilder.Ink, bold: true);
-        UiBuilder.Label(UiBuilder.Rect("Message", box.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(800f, 220f)),
+        UiBuilder.Label(UiBuilder.Rect("Message", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(800f, 220f)),
             form.Message, 30f, UiBuilder.Ink);
 
         var answered = false;
@@ -104,30 +111,31 @@ public sealed class UiSdkPresenter : ISdkPresenter
             _world.Destroy(root.GameObject);
             onAnswer(accept);
         }
-        UiBuilder.Button("BtnConsentAccept", box.GameObject, "Accept", new Color(92, 184, 120),
-            new Vector2(0.5f, 0f), new Vector2(200f, 90f), new Vector2(320f, 110f), () => Answer(true));
-        UiBuilder.Button("BtnConsentReject", box.GameObject, "Reject", new Color(150, 130, 170),
-            new Vector2(0.5f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 110f), () => Answer(false));
+        UiBuilder.Button("BtnConsentAccept", box, "Accept", new Color(92, 184, 120),
+            new Vector2(0.5f, 0f), new Vector2(200f, 95f), new Vector2(320f, 130f), () => Answer(true));
+        UiBuilder.Button("BtnConsentReject", box, "Reject", new Color(150, 130, 170),
+            new Vector2(0.5f, 0f), new Vector2(-200f, 95f), new Vector2(320f, 130f), () => Answer(false));
     }
 
     public void ShowInspector(InspectorView inspector, Action onClosed)
     {
         ArgumentNullException.ThrowIfNull(inspector);
         ArgumentNullException.ThrowIfNull(onClosed);
-        var box = UiBuilder.Rect("SdkInspector", Overlay(), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 520f));
-        UiBuilder.Panel(box, UiBuilder.Paper);
-        UiBuilder.Label(UiBuilder.Rect("Title", box.GameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(700f, 60f)),
+        var root = UiBuilder.Fill("SdkInspector", Overlay());
+        var box = UiBuilder.Fitted("Box", root.GameObject, new Vector2(760f, 520f));
+        UiBuilder.Panel(box.GetComponent<RectTransform>()!, UiBuilder.Paper);
+        UiBuilder.Label(UiBuilder.Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(700f, 60f)),
             inspector.Title, 40f, UiBuilder.Ink, bold: true);
-        UiBuilder.Label(UiBuilder.Rect("Lines", box.GameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(700f, 300f)),
+        UiBuilder.Label(UiBuilder.Rect("Lines", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(700f, 300f)),
             string.Join('\n', inspector.Lines), 24f, UiBuilder.Ink, TextAnchor.UpperLeft);
 
         var closed = false;
-        UiBuilder.Button("BtnSdkInspectorClose", box.GameObject, "Close", new Color(255, 122, 107),
+        UiBuilder.Button("BtnSdkInspectorClose", box, "Close", new Color(255, 122, 107),
             new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(240f, 90f), () =>
             {
                 if (closed) return;
                 closed = true;
-                _world.Destroy(box.GameObject);
+                _world.Destroy(root.GameObject);
                 onClosed();
             });
     }
@@ -142,11 +150,14 @@ public sealed class UiSdkPresenter : ISdkPresenter
         return _overlay;
     }
 
-    // Banners are measured in screen pixels, so their canvas is not scaled.
+    // Banners are measured in screen pixels, so their canvas is not scaled; they sit on its safe area.
     private GameObject BannerCanvas()
     {
         if (World.IsAlive(_bannerCanvas)) return _bannerCanvas!;
-        _bannerCanvas = NewCanvas("SdkBanners", SortingOrder);
+        var canvas = NewCanvas("SdkBanners", SortingOrder);
+        var safeArea = UiBuilder.Fill("SdkBannerSafeArea", canvas);
+        safeArea.GameObject.AddComponent<SafeAreaFrame>();
+        _bannerCanvas = safeArea.GameObject;
         return _bannerCanvas;
     }
 
