@@ -56,7 +56,6 @@ public static class ContestScreenAuthoring
             return;
         }
         if (screen.vsObj is not null) return;
-        ContestScreenReport.Register(host);
         new Builder(world, host, screen, giftBox).Build();
         LinkDressUpScreen(world);
     }

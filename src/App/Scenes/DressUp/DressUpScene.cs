@@ -2,6 +2,7 @@ using System.Numerics;
 using DressUp;
 using DressUp.Animations;
 using DressUp.App.Hosting;
+using DressUp.App.Scenario;
 using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.Debug;
 using DressUp.App.Scenes.Monetization;
@@ -172,7 +173,19 @@ public sealed class DressUpScene : IAppScene
         var terms = host.Resources.LoadText("Localization/terms");
         var table = terms is null ? LocalizationTable.Empty : LocalizationTable.Parse(terms);
         builder.Bind<Localizer>().FromInstance(new Localizer(table, () => host.Device.LanguageCode));
-        DressUpReport.Register(host);
+    }
+
+    public void AddScenarioCommands(ScenarioCommands commands)
+    {
+        DressUpReport.RegisterCommands(commands);
+        ContestScreenReport.RegisterCommands(commands);
+    }
+
+    // The contest screen's section comes first, as it did when the screen's authoring added it.
+    public void AddReportSections(StateReport report)
+    {
+        ContestScreenReport.AddSections(report);
+        DressUpReport.AddSections(report);
     }
 
     public IFrameRenderer CreateRenderer(AppHost host, IRenderBackend backend)
