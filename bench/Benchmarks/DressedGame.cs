@@ -19,12 +19,15 @@ public sealed class DressedGame : IDisposable
     private readonly ScriptedInput _input = new();
     private GameLoop? _loop;
 
-    public DressedGame(string dataDir)
+    public DressedGame(string dataDir, string device = "desktop")
     {
         Log.ConsoleEnabled = false;
         // A script's run: pictures and sound as in the window, but stepped networks and no addresses opened.
-        Host = new AppHost(new AppOptions { Scene = "dressup", DataDir = dataDir, ScenarioPath = "bench" }, new ContestDressUpScene());
+        Host = new AppHost(new AppOptions { Scene = "dressup", DataDir = dataDir, ScenarioPath = "bench", Device = device }, new ContestDressUpScene());
     }
+
+    /// <summary>The scene's renderer, once started.</summary>
+    public Platform.Engine.IFrameRenderer? Renderer { get; private set; }
 
     public AppHost Host { get; }
 
@@ -40,8 +43,8 @@ public sealed class DressedGame : IDisposable
     {
         Host.Start();
         Host.Device.SetScreenSize(backend.Width, backend.Height);
-        var renderer = Host.Scene.CreateRenderer(Host, backend);
-        _loop = new GameLoop(Host.World, new SteppedClock(HeadlessRunner.DefaultFrameStep), _input, renderer);
+        Renderer = Host.Scene.CreateRenderer(Host, backend);
+        _loop = new GameLoop(Host.World, new SteppedClock(HeadlessRunner.DefaultFrameStep), _input, Renderer);
     }
 
     public void Frame() => (_loop ?? throw new InvalidOperationException("the game has not started")).RunFrame();
@@ -49,6 +52,14 @@ public sealed class DressedGame : IDisposable
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Frames until the pictures' detail has settled for the view (their new rasters made and in place).</summary>
+    public void SettleDetail()
+    {
+        Frames(120);
+        if (Renderer is Platform.Scene2D.SceneRenderer scene) scene.Detail.Flush();
+        Frames(2);
     }
 
     /// <summary>Holds (or releases) the pointer at the screen's centre from the next frame on.</summary>

@@ -15,7 +15,17 @@ internal sealed class TeeBackend(IRenderBackend inner) : IRenderBackend
     public int Width => inner.Width;
     public int Height => inner.Height;
 
-    public TextureHandle Upload(ReadOnlySpan<byte> rgba, int width, int height) => inner.Upload(rgba, width, height);
+    /// <summary>Textures uploaded and their bytes, since the counters were last cleared.</summary>
+    public int Uploads { get; set; }
+
+    public long UploadBytes { get; set; }
+
+    public TextureHandle Upload(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        Uploads++;
+        UploadBytes += rgba.Length;
+        return inner.Upload(rgba, width, height);
+    }
 
     public void Free(TextureHandle texture) => inner.Free(texture);
 

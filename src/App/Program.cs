@@ -2,9 +2,6 @@ using DressUp.App.Hosting;
 using DressUp.App.Monkey;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes;
-using DressUp.App.Scenes.Contest;
-using DressUp.App.Scenes.DressUp;
-using DressUp.App.Scenes.Monetization;
 using DressUp.Wardrobe;
 using Platform.Hosting;
 using Platform.Storage;
@@ -64,7 +61,7 @@ internal static class Program
                 host.LoadingScreen = loading;
             }
 
-            if (options.ScenarioPath is not null) return new ScenarioRunner(ScenarioCommandsFor(options)).RunFile(options.ScenarioPath, host, frontEnd, errors);
+            if (options.ScenarioPath is not null) return new ScenarioRunner(ScenarioCommands.For(host.Scene)).RunFile(options.ScenarioPath, host, frontEnd, errors);
 
             host.Attach(frontEnd);
             host.Start();
@@ -80,25 +77,7 @@ internal static class Program
         }
     }
 
-    internal static IAppScene SceneFor(AppOptions options) =>
-        options.Scene switch
-        {
-            "gallery" => new GalleryScene(),
-            "dressup" => new DressUpScene(),
-            "ads-test" => new AdsTestScene(),
-            _ => new DemoScene(),
-        };
-
-    private static ScenarioCommands ScenarioCommandsFor(AppOptions options)
-    {
-        var commands = ScenarioCommands.CreateDefault();
-        if (options.Scene == "dressup")
-        {
-            DressUpReport.RegisterCommands(commands);
-            ContestScreenReport.RegisterCommands(commands);
-        }
-        return commands;
-    }
+    internal static IAppScene SceneFor(AppOptions options) => SceneTable.Create(options.Scene) ?? new DemoScene();
 
     private static int PrintWardrobeReport()
     {

@@ -37,6 +37,7 @@ public sealed class AppHost : IDisposable
         ArgumentNullException.ThrowIfNull(scene);
         Options = options;
         _scene = scene;
+        scene.AddReportSections(Report);
         Profile = DeviceProfiles.Find(options.Device)
                   ?? throw new ArgumentException("unknown device '" + options.Device + "'", nameof(options));
         DataFolder = new DataFolder(AppName, options.DataDir);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using DressUp.App.Scenes;
 using Platform.Device;
 
 namespace DressUp.App.Hosting;
@@ -75,9 +76,9 @@ public static class CommandLine
                 case "--out": options = options with { OutDir = value! }; break;
                 case "--wardrobe-report": options = options with { WardrobeReport = true }; break;
                 case "--scene":
-                    if (value is not ("demo" or "gallery" or "dressup" or "ads-test"))
+                    if (!SceneTable.Has(value))
                     {
-                        error = "unknown scene '" + value + "'; known: demo, gallery, dressup, ads-test";
+                        error = "unknown scene '" + value + "'; known: " + string.Join(", ", SceneTable.Names);
                         return null;
                     }
                     options = options with { Scene = value };

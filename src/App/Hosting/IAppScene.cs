@@ -1,3 +1,4 @@
+using DressUp.App.Scenario;
 using Platform.Engine;
 using Platform.Injection;
 using Platform.Rendering;
@@ -17,4 +18,14 @@ public interface IAppScene
 
     /// <summary>What draws a frame of this scene on <paramref name="backend"/>.</summary>
     IFrameRenderer CreateRenderer(AppHost host, IRenderBackend backend);
+
+    /// <summary>Adds the scenario commands that only this scene understands; most scenes have none.</summary>
+    void AddScenarioCommands(ScenarioCommands commands)
+    {
+    }
+
+    /// <summary>Adds this scene's sections to the state report; called once per host, whose report outlives restarts.</summary>
+    void AddReportSections(StateReport report)
+    {
+    }
 }

@@ -55,6 +55,15 @@ public sealed partial class ScenarioCommands
         return commands;
     }
 
+    /// <summary>The documented commands and those of <paramref name="scene"/>.</summary>
+    public static ScenarioCommands For(IAppScene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var commands = CreateDefault();
+        scene.AddScenarioCommands(commands);
+        return commands;
+    }
+
     // ---- argument helpers for commands ----
 
     public static void RequireArgs(ScenarioLine line, int count, string usage)

@@ -1,7 +1,6 @@
 using Platform.Hosting;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
-using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.DressUp;
 using DressUp.Contest;
 using ToviSubmodules.ToviCommon.Ads;
@@ -19,9 +18,8 @@ internal static class ContestRun
     public static (int Exit, string Errors, string Folder) Play(AppRun run, string script, bool giftBox = false)
     {
         var options = new AppOptions { Headless = true, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir };
-        var commands = ScenarioCommands.CreateDefault();
-        DressUpReport.RegisterCommands(commands);
-        ContestScreenReport.RegisterCommands(commands);
+        var scene = new DressUpScene(giftBox);
+        var commands = ScenarioCommands.For(scene);
         commands.Register("ads reward", _ => context =>
         {
             var bridge = context.Host.World.FindObjectOfType<Minigame_AdsCalls>(includeInactive: true)
@@ -38,7 +36,7 @@ internal static class ContestRun
         commands.Register("store float", line => context =>
             context.Host.Settings.SetFloat(line.Args[0], float.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
         var errors = new StringWriter();
-        using var host = new AppHost(options, new DressUpScene(giftBox));
+        using var host = new AppHost(options, scene);
         using var frontEnd = new HeadlessRunner();
         Directory.CreateDirectory(run.OutDir);
         var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);

@@ -1,7 +1,6 @@
 using Platform.Hosting;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
-using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.DressUp;
 
 namespace EndToEnd.Tests.Debug;
@@ -12,11 +11,10 @@ internal static class DebugOverlayRun
     public static (int Exit, string Errors) Play(AppRun run, string script, bool window = false)
     {
         var options = new AppOptions { Headless = !window, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir };
-        var commands = ScenarioCommands.CreateDefault();
-        DressUpReport.RegisterCommands(commands);
-        ContestScreenReport.RegisterCommands(commands);
+        var scene = new DressUpScene();
+        var commands = ScenarioCommands.For(scene);
         var errors = new StringWriter();
-        using var host = new AppHost(options, new DressUpScene());
+        using var host = new AppHost(options, scene);
         using IFrontEnd frontEnd = window ? new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted: true) : new HeadlessRunner();
         Directory.CreateDirectory(run.OutDir);
         var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);

@@ -3,7 +3,6 @@ using System.Numerics;
 using DressUp;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
-using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.DressUp;
 using Platform.Engine;
 using Platform.Scene2D;
@@ -93,9 +92,8 @@ public sealed class WindowFitTests : IDisposable
     private (int Exit, string Errors) Play(string device, string script)
     {
         var options = new AppOptions { Headless = true, Scene = "dressup", Device = device, DataDir = _run.DataDir, OutDir = _run.OutDir };
-        var commands = ScenarioCommands.CreateDefault();
-        DressUpReport.RegisterCommands(commands);
-        ContestScreenReport.RegisterCommands(commands);
+        var scene = new DressUpScene();
+        var commands = ScenarioCommands.For(scene);
         commands.Register("expect inside", line => context => ExpectInside(context, line.Rest(0)));
         commands.Register("expect size", line => context =>
         {
@@ -111,7 +109,7 @@ public sealed class WindowFitTests : IDisposable
             screen.SelectItemGroup(int.Parse(line.Args[0], CultureInfo.InvariantCulture));
         });
         var errors = new StringWriter();
-        using var host = new AppHost(options, new DressUpScene());
+        using var host = new AppHost(options, scene);
         using var frontEnd = new Platform.Hosting.HeadlessRunner();
         Directory.CreateDirectory(_run.OutDir);
         var exit = new ScenarioRunner(commands).RunFile(_run.WriteScenario(script), host, frontEnd, errors);

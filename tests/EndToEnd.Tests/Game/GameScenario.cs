@@ -1,7 +1,6 @@
 using Platform.Hosting;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
-using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.DressUp;
 using EndToEnd.Tests.Sdks;
 
@@ -22,10 +21,9 @@ internal static class GameScenario
             Headless = true, DataDir = run.DataDir, OutDir = run.OutDir,
             SandboxPath = sandbox is null ? null : Path.Combine(directory, sandbox),
         };
-        var commands = ScenarioCommands.CreateDefault();
-        DressUpReport.RegisterCommands(commands);
-        ContestScreenReport.RegisterCommands(commands);
-        using var host = new AppHost(options, new BuiltInPriorityScene(new DressUpScene()));
+        var scene = new BuiltInPriorityScene(new DressUpScene());
+        var commands = ScenarioCommands.For(scene);
+        using var host = new AppHost(options, scene);
         using var frontEnd = new HeadlessRunner();
         var errors = new StringWriter();
         var exit = new ScenarioRunner(commands).RunFile(Path.Combine(directory, scenario), host, frontEnd, errors);

@@ -70,4 +70,8 @@ internal sealed class BuiltInPriorityScene(IAppScene inner) : IAppScene
     public void Install(ContainerBuilder builder, AppHost host) => inner.Install(builder, host);
 
     public IFrameRenderer CreateRenderer(AppHost host, IRenderBackend backend) => inner.CreateRenderer(host, backend);
+
+    public void AddScenarioCommands(ScenarioCommands commands) => inner.AddScenarioCommands(commands);
+
+    public void AddReportSections(StateReport report) => inner.AddReportSections(report);
 }

@@ -37,9 +37,13 @@ public sealed class ResourceSpriteAssetsTests : IDisposable
     }
 
     [Fact]
-    public void EveryLoadIsANewPicture()
+    public void APictureStillShownIsHandedOutAgainInsteadOfLoadedAnew()
     {
-        Assert.NotSame(_assets.LoadSprite("ItemSprites/bow"), _assets.LoadSprite("ItemSprites/bow"));
+        var bow = _assets.LoadSprite("ItemSprites/bow");
+
+        Assert.Same(bow, _assets.LoadSprite("ItemSprites/bow"));
+        Assert.NotSame(bow, _assets.LoadSprite("ItemSprites/dot"));
+        GC.KeepAlive(bow);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using DressUp.App.Hosting;
+using DressUp.App.Scenario;
 using DressUp.App.Scenes.DressUp;
 using Platform.Engine;
 using Platform.Injection;
@@ -20,4 +21,8 @@ public sealed class ContestDressUpScene : IAppScene
     public void Install(ContainerBuilder builder, AppHost host) => _dressUp.Install(builder, host);
 
     public IFrameRenderer CreateRenderer(AppHost host, IRenderBackend backend) => _dressUp.CreateRenderer(host, backend);
+
+    public void AddScenarioCommands(ScenarioCommands commands) => _dressUp.AddScenarioCommands(commands);
+
+    public void AddReportSections(StateReport report) => _dressUp.AddReportSections(report);
 }

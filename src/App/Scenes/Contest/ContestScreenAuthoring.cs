@@ -56,7 +56,6 @@ public static class ContestScreenAuthoring
             return;
         }
         if (screen.vsObj is not null) return;
-        ContestScreenReport.Register(host);
         new Builder(world, host, screen, giftBox).Build();
         LinkDressUpScreen(world);
     }
@@ -91,8 +90,10 @@ public static class ContestScreenAuthoring
             _ui = new UiKit(world, Picture, Sound("Sounds/click"));
         }
 
+        // At the dress-up screen's interface scale, so that the start's warm-up has made them already.
         private Sprite? Picture(string path) =>
-            _pictures?.LoadSvg(_host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path, SvgOptions.Default);
+            _pictures?.LoadSvg(_host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path,
+                new SvgOptions { Scale = DressUp.StartScales.For(_host.ScreenWidth, _host.ScreenHeight).Interface });
 
         private AudioSource? Sound(string key)
         {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
@@ -19,15 +18,10 @@ public static class ContestScreenReport
     /// <summary>How close the gift bar must be to the expected fill.</summary>
     public const float FillTolerance = 1e-3f;
 
-    private static readonly ConditionalWeakTable<AppHost, AppHost> Registered = new();
-
-    /// <summary>Adds the section once per host; the report outlives restarts.</summary>
-    public static void Register(AppHost host)
+    public static void AddSections(StateReport report)
     {
-        ArgumentNullException.ThrowIfNull(host);
-        if (Registered.TryGetValue(host, out _)) return;
-        Registered.Add(host, host);
-        host.Report.AddSection(Section, h => Describe(h.World));
+        ArgumentNullException.ThrowIfNull(report);
+        report.AddSection(Section, h => Describe(h.World));
     }
 
     public static void RegisterCommands(ScenarioCommands commands)

@@ -16,17 +16,12 @@ public static class DressUpReport
     public const string WardrobeSection = "wardrobe";
     public const string ContestSection = "contest";
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AppHost, AppHost> Registered = new();
-
-    /// <summary>Adds the sections once per host; the report outlives restarts.</summary>
-    public static void Register(AppHost host)
+    public static void AddSections(StateReport report)
     {
-        ArgumentNullException.ThrowIfNull(host);
-        if (Registered.TryGetValue(host, out _)) return;
-        Registered.Add(host, host);
-        host.Report.AddSection(WornSection, _ => ToArray(Worn()));
-        host.Report.AddSection(WardrobeSection, _ => Wardrobe());
-        host.Report.AddSection(ContestSection, _ => Contest());
+        ArgumentNullException.ThrowIfNull(report);
+        report.AddSection(WornSection, _ => ToArray(Worn()));
+        report.AddSection(WardrobeSection, _ => Wardrobe());
+        report.AddSection(ContestSection, _ => Contest());
     }
 
     public static void RegisterCommands(ScenarioCommands commands)

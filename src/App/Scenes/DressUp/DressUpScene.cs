@@ -2,6 +2,7 @@ using System.Numerics;
 using DressUp;
 using DressUp.Animations;
 using DressUp.App.Hosting;
+using DressUp.App.Scenario;
 using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.Debug;
 using DressUp.App.Scenes.Monetization;
@@ -80,6 +81,12 @@ public sealed class DressUpScene : IAppScene
             var shown = PicturesShownAtStart(host.Resources, manifest, scales);
             var progress = new CacheWarmProgress();
             host.WaitForLoading(Task.Run(() => pictures.WarmCache(shown, progress: progress)), () => progress.Fraction);
+            var resources = host.Resources;
+            new GameObject(world, "PictureWarmUp").AddComponent(new PictureWarmUp
+            {
+                loader = pictures,
+                sources = () => PicturesNeededLater(resources, manifest, scales),
+            });
         }
 
         // The screen follows the device, whose size follows the window's.
@@ -172,7 +179,19 @@ public sealed class DressUpScene : IAppScene
         var terms = host.Resources.LoadText("Localization/terms");
         var table = terms is null ? LocalizationTable.Empty : LocalizationTable.Parse(terms);
         builder.Bind<Localizer>().FromInstance(new Localizer(table, () => host.Device.LanguageCode));
-        DressUpReport.Register(host);
+    }
+
+    public void AddScenarioCommands(ScenarioCommands commands)
+    {
+        DressUpReport.RegisterCommands(commands);
+        ContestScreenReport.RegisterCommands(commands);
+    }
+
+    // The contest screen's section comes first, as it did when the screen's authoring added it.
+    public void AddReportSections(StateReport report)
+    {
+        ContestScreenReport.AddSections(report);
+        DressUpReport.AddSections(report);
     }
 
     public IFrameRenderer CreateRenderer(AppHost host, IRenderBackend backend)
@@ -236,6 +255,37 @@ public sealed class DressUpScene : IAppScene
             if (string.IsNullOrEmpty(path) || !seen.Add(path)) continue;
             var bytes = resources.LoadBytes(Path.ChangeExtension(path, null));
             if (bytes is not null) sources.Add(new SvgSource(path, bytes, worldPaths.Contains(path) ? scales.World : scales.Interface));
+        }
+        return sources;
+    }
+
+    // What the start left out, in the order a player is likely to want it: the first girl's clothes (her tabs show
+    // first), then what the contest may dress the opponent in, then the other girls' wardrobes and the scene's items.
+    private static List<SvgSource> PicturesNeededLater(IResources resources, WardrobeManifest manifest, StartScales scales)
+    {
+        var byName = new Dictionary<string, WardrobeItem>(StringComparer.Ordinal);
+        foreach (var item in manifest.items) byName[item.name] = item;
+        var ordered = new List<WardrobeItem>(manifest.items.Count);
+        if (manifest.girls.Count > 0)
+        {
+            foreach (var group in manifest.girls[0].groups)
+                foreach (var name in group.items)
+                    if (byName.TryGetValue(name, out var item)) ordered.Add(item);
+        }
+        foreach (var item in manifest.items)
+            if (item.kind is not null) ordered.Add(item);
+        ordered.AddRange(manifest.items);
+
+        var sources = new List<SvgSource>(ordered.Count);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in ordered)
+        {
+            foreach (var picture in item.pictures)
+            {
+                if (string.IsNullOrEmpty(picture.path) || !seen.Add(picture.path)) continue;
+                var bytes = resources.LoadBytes(Path.ChangeExtension(picture.path, null));
+                if (bytes is not null) sources.Add(new SvgSource(picture.path, bytes, scales.World));
+            }
         }
         return sources;
     }

@@ -23,7 +23,7 @@ public sealed class DynamicSprite : Component
         if (!string.IsNullOrEmpty(texturePath)) _renderer.sprite = ReturnTexture();
     }
 
-    /// <summary>Loads the picture at <see cref="texturePath"/>; every call loads it anew.</summary>
+    /// <summary>Loads the picture at <see cref="texturePath"/> (a sprite still shown elsewhere is shared).</summary>
     public Sprite? ReturnTexture()
     {
         var assets = SpriteAssets.Of(World);

@@ -5,12 +5,13 @@ internal static class AlphaTrim
 {
     /// <summary>
     /// The smallest rectangle holding every pixel with alpha above zero. A picture with nothing drawn
-    /// keeps one transparent pixel at the top-left, so it still has a size and a place.
+    /// keeps one transparent pixel at the top-left, so it still has a size and a place. The result never holds a
+    /// pooled array.
     /// </summary>
     public static TrimmedRaster Trim(RasterImage image)
     {
         int w = image.Width, h = image.Height;
-        byte[] src = image.Rgba;
+        byte[] src = image.Pixels;
         int minX = w, minY = h, maxX = -1, maxY = -1;
         for (int y = 0; y < h; y++)
         {
@@ -29,7 +30,8 @@ internal static class AlphaTrim
             return new TrimmedRaster(RasterImage.Empty(1, 1), 0, 0, w, h);
 
         int tw = maxX - minX + 1, th = maxY - minY + 1;
-        if (tw == w && th == h)
+        // A pooled image is always copied: the result is kept, the pool's array goes back.
+        if (tw == w && th == h && !image.Pooled)
             return new TrimmedRaster(image, 0, 0, w, h);
         var dst = new byte[tw * th * 4];
         for (int y = 0; y < th; y++)
@@ -45,7 +47,7 @@ internal static class AlphaTrim
     public static void BleedEdges(RasterImage image)
     {
         int w = image.Width, h = image.Height;
-        byte[] px = image.Rgba;
+        byte[] px = image.Pixels;
         // Decide from the original alpha only, so the bleed does not spread further than one pixel.
         for (int y = 0; y < h; y++)
         {

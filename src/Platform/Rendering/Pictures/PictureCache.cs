@@ -37,7 +37,8 @@ internal sealed class PictureCache
     public bool Contains(string key) => File.Exists(PathOf(key));
 
     /// <param name="pooled">Read the pixels into an array rented from the shared pool instead of a new one.</param>
-    public TrimmedRaster? TryRead(string key, bool pooled = false)
+    /// <param name="pixels">False reads the size and place alone (the image then has no pixels).</param>
+    public TrimmedRaster? TryRead(string key, bool pooled = false, bool pixels = true)
     {
         string path = PathOf(key);
         byte[]? rgba = null;
@@ -55,24 +56,27 @@ internal sealed class PictureCache
             if (w <= 0 || h <= 0 || canvasW < w || canvasH < h || offX < 0 || offY < 0
                 || (long)w * h * 4 != file.Length - HeaderBytes)
                 return Damaged(path);
+            if (!pixels)
+                return new TrimmedRaster(new RasterImage(w, h, null), offX, offY, canvasW, canvasH);
             var length = w * h * 4;
-            rgba = pooled ? System.Buffers.ArrayPool<byte>.Shared.Rent(length) : new byte[length];
+            rgba = pooled ? PixelBuffers.Rent(length, out pooled) : new byte[length];
             if (file.ReadAtLeast(rgba.AsSpan(0, length), length, throwOnEndOfStream: false) != length)
             {
-                if (pooled) System.Buffers.ArrayPool<byte>.Shared.Return(rgba);
+                PixelBuffers.Return(rgba, pooled);
                 return Damaged(path);
             }
             return new TrimmedRaster(new RasterImage(w, h, rgba, pooled), offX, offY, canvasW, canvasH);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (pooled && rgba is not null) System.Buffers.ArrayPool<byte>.Shared.Return(rgba);
+            PixelBuffers.Return(rgba, pooled);
             Log.Error("Pictures: cannot read the cached picture '" + path + "': " + e.Message);
             return null;
         }
     }
 
-    public void Write(string key, TrimmedRaster raster)
+    /// <summary>False when the picture could not be written (the error is logged when <paramref name="reportErrors"/>).</summary>
+    public bool Write(string key, TrimmedRaster raster, bool reportErrors = true)
     {
         string path = PathOf(key);
         string temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
@@ -89,15 +93,17 @@ internal sealed class PictureCache
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 file.Write(header);
-                file.Write(image.Rgba, 0, image.Width * image.Height * 4);
+                file.Write(image.Rgba ?? throw new ArgumentException("a raster without pixels cannot be cached"), 0, image.Width * image.Height * 4);
             }
             // Written whole, then moved into place: a reader never sees half a file.
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Pictures: cannot write the picture cache '" + path + "': " + e.Message);
+            if (reportErrors) Log.Error("Pictures: cannot write the picture cache '" + path + "': " + e.Message);
             TryDelete(temp);
+            return false;
         }
     }
 

@@ -38,8 +38,12 @@ public sealed class PictureLoader
     /// The sprite keeps the SVG, so that it can drop its pixels once uploaded and be rasterized again at another
     /// scale (see <see cref="Sprite.RasterScale"/>); its size in the world is the same at every scale.
     /// </remarks>
-    public Sprite? LoadSvg(ReadOnlySpan<byte> svg, string name, SvgOptions options)
+    public Sprite? LoadSvg(ReadOnlySpan<byte> svg, string name, SvgOptions options) => LoadSvg(svg.ToArray(), name, options);
+
+    /// <summary>The same, keeping <paramref name="svg"/> itself (not a copy): the caller must not change it afterwards.</summary>
+    public Sprite? LoadSvg(byte[] svg, string name, SvgOptions options)
     {
+        ArgumentNullException.ThrowIfNull(svg);
         ArgumentNullException.ThrowIfNull(options);
         if (!(options.Scale > 0f) || !float.IsFinite(options.Scale))
         {
@@ -47,19 +51,23 @@ public sealed class PictureLoader
             return null;
         }
 
-        var source = new SvgRasterSource(this, svg.ToArray(), name, _cache != null ? PictureCache.ContentHash(svg) : null);
-        var raster = source.RasterAt(options.Scale, pooled: false);
+        var source = new SvgRasterSource(this, svg, name, _cache != null ? PictureCache.ContentHash(svg) : null);
+        var raster = source.LayoutAt(options.Scale);
         return raster == null ? null : new Sprite(name, raster, options.Scale, options.Pivot, options.PixelsPerUnit, source);
     }
 
-    /// <summary>The picture at one scale: from the disk cache when it holds it, else rasterized and written to it.</summary>
-    private TrimmedRaster? RasterAt(byte[] svg, string name, string? contentHash, float scale, bool pooled)
+    /// <summary>
+    /// The picture at one scale: from the disk cache when it holds it, else rasterized and written to it. Without
+    /// <paramref name="pixels"/>, a picture the cache holds (or has just taken) comes without its pixels.
+    /// </summary>
+    private TrimmedRaster? RasterAt(byte[] svg, string name, string? contentHash, float scale, bool pooled, bool pixels = true)
     {
         string? key = contentHash != null ? PictureCache.Key(contentHash, scale) : null;
-        TrimmedRaster? raster = key != null ? _cache!.TryRead(key, pooled) : null;
+        TrimmedRaster? raster = key != null ? _cache!.TryRead(key, pooled, pixels) : null;
         if (raster != null) return raster;
         raster = RasterizeSvg(svg, name, scale);
-        if (raster != null && key != null) _cache!.Write(key, raster);
+        if (raster != null && key != null && _cache!.Write(key, raster) && !pixels)
+            return raster with { Image = raster.Image with { Rgba = null } };
         return raster;
     }
 
@@ -70,9 +78,14 @@ public sealed class PictureLoader
 
         public float MaxScale => _maxScale;
 
-        public TrimmedRaster? RasterAt(float scale, bool pooled)
+        public bool ReadsBack => contentHash is not null;
+
+        public TrimmedRaster? RasterAt(float scale, bool pooled) => Noted(loader.RasterAt(svg, name, contentHash, scale, pooled), scale);
+
+        public TrimmedRaster? LayoutAt(float scale) => Noted(loader.RasterAt(svg, name, contentHash, scale, pooled: false, pixels: false), scale);
+
+        private TrimmedRaster? Noted(TrimmedRaster? raster, float scale)
         {
-            var raster = loader.RasterAt(svg, name, contentHash, scale, pooled);
             if (raster != null && float.IsNaN(_maxScale))
                 _maxScale = RasterLevels.MaxTextureSide / (Math.Max(raster.Image.Width, raster.Image.Height) / scale);
             return raster;
@@ -121,6 +134,46 @@ public sealed class PictureLoader
         return rasterized;
     }
 
+    /// <summary>
+    /// Rasterizes into the disk cache, one by one in the given order on a thread of its own below normal priority,
+    /// those of <paramref name="sources"/> it does not hold yet: pictures a player is likely to need soon, made while
+    /// the game runs so that showing them later only reads pixels. The task ends when all are done or on
+    /// <paramref name="cancel"/> (an app that quits); its result is how many it rasterized. Failures stay silent
+    /// here: a picture that fails is reported when it is loaded.
+    /// </summary>
+    public Task<int> WarmCacheInBackground(IReadOnlyList<SvgSource> sources, CancellationToken cancel = default)
+    {
+        ArgumentNullException.ThrowIfNull(sources);
+        if (_cache is null) return Task.FromResult(0);
+        var cache = _cache;
+        var done = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            var rasterized = 0;
+            try
+            {
+                var keys = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var source in sources)
+                {
+                    if (cancel.IsCancellationRequested) break;
+                    if (source.Svg is null || !(source.Scale > 0f) || !float.IsFinite(source.Scale)) continue;
+                    var key = PictureCache.Key(source.Svg, source.Scale);
+                    if (!keys.Add(key) || cache.Contains(key)) continue;
+                    var raster = RasterizeSvg(source.Svg, source.Name, source.Scale, reportErrors: false);
+                    if (raster is not null && cache.Write(key, raster, reportErrors: false)) rasterized++;
+                }
+                done.SetResult(rasterized);
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Picture warm-up" };
+        thread.Start();
+        return done.Task;
+    }
+
     public Sprite? LoadImageFile(string path, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
         byte[]? bytes = ReadFile(path);
@@ -148,7 +201,7 @@ public sealed class PictureLoader
                 return null;
             }
             RasterImage image = SkiaPixels.ReadUnpremul(bitmap);
-            return new Sprite(name, image.Rgba, image.Width, image.Height, pivot, pixelsPerUnit)
+            return new Sprite(name, image.Pixels, image.Width, image.Height, pivot, pixelsPerUnit)
             {
                 CanvasSize = new Vector2(image.Width, image.Height),
             };
@@ -190,7 +243,17 @@ public sealed class PictureLoader
                 canvas.Translate(-bounds.Left, -bounds.Top);
                 canvas.DrawPicture(picture);
             }
-            TrimmedRaster trimmed = AlphaTrim.Trim(SkiaPixels.ReadUnpremul(bitmap));
+            // The whole canvas is read into a pooled array: only the trimmed copy is kept.
+            RasterImage full = SkiaPixels.ReadUnpremul(bitmap, pooled: true);
+            TrimmedRaster trimmed;
+            try
+            {
+                trimmed = AlphaTrim.Trim(full);
+            }
+            finally
+            {
+                PixelBuffers.Return(full.Rgba, full.Pooled);
+            }
             AlphaTrim.BleedEdges(trimmed.Image);
             return trimmed;
         }

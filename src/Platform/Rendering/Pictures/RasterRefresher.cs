@@ -15,7 +15,7 @@ public sealed class RasterRefresher
     /// <summary>How long a closer view must last before its pictures get more detail (a camera move passes through many).</summary>
     public const long SharpenAfterMs = 150;
 
-    /// <summary>How long a farther view must last before its pictures give texels back.</summary>
+    /// <summary>How long a farther view (two levels or more) must last before its pictures give texels back.</summary>
     public const long CoarsenAfterMs = 1500;
 
     /// <summary>Bytes of new rasters uploaded per frame at most (one is always taken, however big).</summary>
@@ -80,7 +80,9 @@ public sealed class RasterRefresher
             if (sprite.RasterPending) continue;
             var level = Math.Min(RasterLevels.LevelAtLeast(sprite.WantedScale), RasterLevels.LevelAtMost(sprite.MaxRasterScale));
             var current = RasterLevels.LevelOf(sprite.RasterScale);
-            if (level == current)
+            // One level too many is kept (at most twice the texels): views a little farther, as the contest's, then
+            // cost no rasterizing, and a camera move back does not undo the last one.
+            if (level == current || level == current - 1)
             {
                 sprite.CandidateLevel = int.MinValue;
                 continue;

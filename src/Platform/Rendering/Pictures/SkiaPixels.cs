@@ -8,10 +8,11 @@ internal static class SkiaPixels
     public static SKImageInfo PremulInfo(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
-    public static RasterImage ReadUnpremul(SKBitmap bitmap)
+    /// <param name="pooled">Into an array rented from the shared pool (for pixels that are copied and dropped at once).</param>
+    public static RasterImage ReadUnpremul(SKBitmap bitmap, bool pooled = false)
     {
         var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var rgba = new byte[info.BytesSize];
+        var rgba = pooled ? PixelBuffers.Rent(info.BytesSize, out pooled) : new byte[info.BytesSize];
         unsafe
         {
             fixed (byte* dst = rgba)
@@ -20,6 +21,6 @@ internal static class SkiaPixels
                     throw new InvalidOperationException("Skia could not convert the pixels to RGBA.");
             }
         }
-        return new RasterImage(bitmap.Width, bitmap.Height, rgba);
+        return new RasterImage(bitmap.Width, bitmap.Height, rgba, pooled);
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Platform.Rendering.Pictures;
@@ -36,7 +35,10 @@ public sealed class Sprite
         _basePixelsPerUnit = pixelsPerUnit;
     }
 
-    /// <summary>A picture that can be rasterized again at other scales; <paramref name="raster"/> is its first raster.</summary>
+    /// <summary>
+    /// A picture that can be rasterized again at other scales; <paramref name="raster"/> is its first raster, with or
+    /// without its pixels (without, they are read from the source when the sprite is first uploaded).
+    /// </summary>
     internal Sprite(string name, TrimmedRaster raster, float scale, Vector2 canvasPivot, float pixelsPerUnit, IRasterSource source)
     {
         Name = name;
@@ -118,7 +120,7 @@ public sealed class Sprite
         if (!EnsurePixels()) return TextureHandle.None;
         _texture = store.Upload(_rgba.AsSpan(0, Width * Height * 4), Width, Height);
         _store = _texture.IsValid ? store : null;
-        if (_texture.IsValid && _source is not null) ReleasePixels();
+        if (_texture.IsValid && _source is { ReadsBack: true }) ReleasePixels();
         return _texture;
     }
 
@@ -184,12 +186,12 @@ public sealed class Sprite
         }
         _rgba = raster.Image.Rgba;
         _pooled = raster.Image.Pooled;
-        return true;
+        return _rgba is not null;
     }
 
     private void ReleasePixels()
     {
-        if (_rgba is not null && _pooled) ArrayPool<byte>.Shared.Return(_rgba);
+        PixelBuffers.Return(_rgba, _pooled);
         _rgba = null;
         _pooled = false;
     }

@@ -30,7 +30,7 @@ internal static class TextRasterizer
         }
 
         // Alpha is all that matters for white text; colour stays white everywhere so filtering adds no fringe.
-        byte[] rgba = SkiaPixels.ReadUnpremul(bitmap).Rgba;
+        byte[] rgba = SkiaPixels.ReadUnpremul(bitmap).Pixels;
         for (int i = 0; i < rgba.Length; i += 4)
         {
             rgba[i] = 255;

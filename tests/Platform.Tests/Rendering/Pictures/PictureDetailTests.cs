@@ -71,11 +71,11 @@ public sealed class PictureDetailTests : IDisposable
     }
 
     [Fact]
-    public void AnUploadedPictureDropsItsPixelsAndReadsThemBackForTheNextUpload()
+    public void PixelsStayInThePictureCacheUntilAnUploadAndAreReadBackForTheNext()
     {
         var backend = new RecordingRenderBackend(100, 100);
         var sprite = Item();
-        Assert.True(sprite.HoldsPixels);
+        Assert.False(sprite.HoldsPixels); // a picture loaded but never shown costs no memory for its pixels
 
         Assert.True(sprite.GetTexture(backend).IsValid);
         Assert.False(sprite.HoldsPixels);
@@ -86,6 +86,11 @@ public sealed class PictureDetailTests : IDisposable
         Assert.Equal((10, 40), (again.Width, again.Height));
         Assert.Equal(2, backend.UploadCount);
         Assert.Equal(new Color(255, 0, 0), sprite.GetPixel(5, 20));
+
+        // Without a cache there is nowhere to read them back from: they stay.
+        var uncached = new PictureLoader(null).LoadSvg(PictureFixtures.Bytes(PictureFixtures.ItemSvg), "item", SvgOptions.Default)!;
+        uncached.GetTexture(backend);
+        Assert.True(uncached.HoldsPixels);
     }
 
     [Theory]

@@ -62,6 +62,26 @@ public sealed class PictureWarmCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_background_warm_up_fills_the_cache_at_each_pictures_own_scale_and_stops_when_cancelled()
+    {
+        var loader = new PictureLoader(_temp.Path);
+        var sources = new List<SvgSource> { new("a", Coloured(1), 0.5f), new("b", Coloured(2), 2f), new("a again", Coloured(1), 0.5f) };
+
+        Assert.Equal(2, await loader.WarmCacheInBackground(sources));
+        var before = loader.Rasterizations;
+        Assert.Equal((5, 20), Size(loader.LoadSvg(Coloured(1), "a", Feet with { Scale = 0.5f })!));
+        Assert.Equal((20, 80), Size(loader.LoadSvg(Coloured(2), "b", Feet with { Scale = 2f })!));
+        Assert.Equal(before, loader.Rasterizations);
+
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+        Assert.Equal(0, await new PictureLoader(_temp.Path).WarmCacheInBackground([new SvgSource("c", Coloured(3))], cancelled.Token));
+        Assert.Equal(0, await new PictureLoader(null).WarmCacheInBackground([new SvgSource("c", Coloured(3))]));
+    }
+
+    private static (int, int) Size(Sprite sprite) => (sprite.Width, sprite.Height);
+
+    [Fact]
     public void Without_a_cache_folder_nothing_is_rasterized_ahead()
     {
         var loader = new PictureLoader(null);

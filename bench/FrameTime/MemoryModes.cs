@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using Benchmarks;
+using DressUp.Contest;
+using Platform.Rendering;
+using Platform.Scene2D;
+
+namespace FrameTime;
+
+/// <summary>
+/// Resident memory and texel density of the game in its window, the dressed scene and a contest, with each frame
+/// written out for a bare Raylib window to show (the floor); and the contest's frames against the dress-up frames.
+/// </summary>
+internal static class MemoryModes
+{
+    /// <summary>The game on <paramref name="device"/>, on a new data folder: dressed, then one contest to its result.</summary>
+    public static int Game(string device, string dumpFolder, int dressUpFrames)
+    {
+        // A new data folder: the first start of a new player, first contest included.
+        var folder = Environment.GetEnvironmentVariable("FRAMETIME_DATA") ?? DressedGame.NewFolder();
+        var game = new DressedGame(folder, device);
+        using var window = new GameWindow(new WindowOptions
+        {
+            Title = "memory", Width = game.Host.ScreenWidth, Height = game.Host.ScreenHeight,
+            VSync = false, TargetFps = 0, HighDpi = false, Resizable = false,
+        });
+        var tee = new TeeBackend(window.Backend);
+        try
+        {
+            game.Start(tee);
+            game.Frames(30);
+            game.DressAllGirls();
+            game.SettleDetail();
+            void Frame()
+            {
+                window.PollEvents();
+                game.Frame();
+            }
+
+            // The dress-up screen's own frames, the yardstick of the contest's longest.
+            var dressUp = new List<double>(dressUpFrames);
+            var watch = new Stopwatch();
+            for (var i = 0; i < dressUpFrames; i++)
+            {
+                watch.Restart();
+                Frame();
+                dressUp.Add(watch.Elapsed.TotalMilliseconds);
+            }
+            tee.Recording = true;
+            Frame();
+            tee.Recording = false;
+            var warm = game.Host.World.FindObjectOfType<DressUp.App.Scenes.DressUp.PictureWarmUp>(includeInactive: true)?.Running;
+            Console.WriteLine("warm-up: " + (warm is null ? "none" : warm.IsCompleted ? "done, " + warm.Result + " rasterized" : "running"));
+            Report("dressed scene", tee.Commands, window.Width, window.Height);
+            FrameDump.Write(Path.Combine(dumpFolder, "dressed"), tee.Commands, window.Width, window.Height);
+            Stats.Report("dress-up frame (window)", dressUp);
+            if (Environment.GetEnvironmentVariable("FRAMETIME_PAUSE") is { } pause) Thread.Sleep(int.Parse(pause, CultureInfo.InvariantCulture) * 1000);
+
+            var scorekeeper = game.Scorekeeper;
+            var contest = game.Contest;
+            if (scorekeeper.DoneButtonAction() != Minigame_DoneButtonAction.StartVersus)
+                throw new InvalidOperationException("the done button does not start the contest");
+            var contestFrames = new List<double>(2000);
+            long peakResident = 0, allocated = 0, allocatedAll = GC.GetTotalAllocatedBytes(precise: true);
+            var recorded = false;
+            var slowestState = "";
+            scorekeeper.OnClick_DoneButton();
+            while (contest.State != Minigame_ContestState.Result && contestFrames.Count < 120 * 60)
+            {
+                if (contest.State == Minigame_ContestState.WaitingForTap)
+                {
+                    if (!recorded)
+                    {
+                        tee.Recording = true;
+                        Frame();
+                        tee.Recording = false;
+                        recorded = true;
+                        continue;
+                    }
+                    game.PressPointer(true);
+                }
+                var state = contest.State.ToString();
+                tee.Uploads = 0;
+                tee.UploadBytes = 0;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                watch.Restart();
+                Frame();
+                var ms = watch.Elapsed.TotalMilliseconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (contestFrames.Count == 0 || ms > contestFrames.Max())
+                    slowestState = state + ", frame " + contestFrames.Count + ", " + tee.Uploads + " uploads of " + Kb(tee.UploadBytes)
+                        + ", " + Kb(GC.GetAllocatedBytesForCurrentThread() - before) + " allocated";
+                contestFrames.Add(ms);
+                peakResident = Math.Max(peakResident, Resident());
+            }
+            allocatedAll = GC.GetTotalAllocatedBytes(precise: true) - allocatedAll;
+            game.PressPointer(false);
+            Report("contest (clash, waiting for the tap)", tee.Commands, window.Width, window.Height);
+            FrameDump.Write(Path.Combine(dumpFolder, "contest"), tee.Commands, window.Width, window.Height);
+            Console.WriteLine("contest: peak resident " + Mb(peakResident) + " over " + contestFrames.Count + " frames; longest frame "
+                + contestFrames.Max().ToString("0.0", CultureInfo.InvariantCulture) + " ms (in " + slowestState + "), "
+                + (contestFrames.Max() / Stats.Percentile(dressUp, 0.5)).ToString("0.00", CultureInfo.InvariantCulture)
+                + " x the dress-up median; allocated " + Kb(allocated) + " on the main thread, " + Kb(allocatedAll) + " on all threads");
+            Stats.Report("contest frame (window)", contestFrames);
+        }
+        finally
+        {
+            game.Dispose();
+            if (Environment.GetEnvironmentVariable("FRAMETIME_DATA") is null) GameModes.Delete(folder);
+        }
+        return 0;
+    }
+
+    /// <summary>A bare Raylib window showing a dumped frame: its textures loaded, its draw calls drawn, nothing else.</summary>
+    public static int Bare(string dumpFolder, int frames)
+    {
+        var (width, height) = FrameDump.Size(dumpFolder);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(width, height, "bare");
+        var commands = FrameDump.Read(dumpFolder);
+        for (var i = 0; i < frames; i++)
+        {
+            BareLoop.DrawFrame(commands, new Platform.Rendering.Color(250, 228, 240));
+            Raylib_cs.Raylib.PollInputEvents();
+        }
+        Console.WriteLine("bare window, " + Path.GetFileName(dumpFolder) + ": resident " + Mb(Resident()) + " after " + frames + " frames");
+        Raylib_cs.Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>Resident memory now, and the texels the frame draws against the pixels they cover.</summary>
+    private static void Report(string what, List<RenderCommand> commands, int width, int height)
+    {
+        double texels = 0, pixels = 0;
+        var textures = new Dictionary<uint, long>();
+        foreach (var c in commands)
+        {
+            // The solid fills' white 2 x 2 texture is no picture.
+            if (c.Kind != RenderCommandKind.Texture || (long)c.Texture.Width * c.Texture.Height <= 4) continue;
+            textures[c.Texture.Id] = (long)c.Texture.Width * c.Texture.Height * 4;
+            var area = Math.Abs(c.Dest.Width * c.Dest.Height);
+            if (area <= 0) continue;
+            // Only what is on the screen (and inside a mask) is drawn; unturned quads are cut exactly, turned ones counted whole.
+            var visible = c.RotationDegrees == 0f ? VisibleArea(c, width, height) / area : 1.0;
+            texels += Math.Abs(c.Source.Width * c.Source.Height) * visible;
+            pixels += area * visible;
+        }
+        var heap = GC.GetTotalMemory(false);
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        var gens = "";
+        for (var g = 0; g < info.GenerationInfo.Length; g++) gens += " g" + g + " " + Mb(info.GenerationInfo[g].SizeAfterBytes) + "/frag " + Mb(info.GenerationInfo[g].FragmentationAfterBytes);
+        Console.WriteLine("  gc: heap " + Mb(info.HeapSizeBytes) + ", committed " + Mb(info.TotalCommittedBytes) + ", fragmented " + Mb(info.FragmentedBytes) + ";" + gens);
+        Console.WriteLine(what + ": resident " + Mb(Resident()) + ", managed heap " + Mb(heap) + " (" + Mb(GC.GetTotalMemory(true)) + " live)"
+            + "; " + textures.Count + " textures of " + Mb(textures.Values.Sum()) + " drawn; texels / pixels covered "
+            + (texels / pixels).ToString("0.00", CultureInfo.InvariantCulture) + " (" + (texels / 1e6).ToString("0.00", CultureInfo.InvariantCulture)
+            + " M texels over " + (pixels / 1e6).ToString("0.00", CultureInfo.InvariantCulture) + " M pixels)");
+    }
+
+    private static double VisibleArea(RenderCommand c, int width, int height)
+    {
+        double x0 = Math.Max(c.Dest.X, 0), y0 = Math.Max(c.Dest.Y, 0);
+        double x1 = Math.Min(c.Dest.X + c.Dest.Width, width), y1 = Math.Min(c.Dest.Y + c.Dest.Height, height);
+        if (c.Clipped)
+        {
+            x0 = Math.Max(x0, c.Clip.X);
+            y0 = Math.Max(y0, c.Clip.Y);
+            x1 = Math.Min(x1, c.Clip.X + c.Clip.Width);
+            y1 = Math.Min(y1, c.Clip.Y + c.Clip.Height);
+        }
+        return Math.Max(0, x1 - x0) * Math.Max(0, y1 - y0);
+    }
+
+    /// <summary>Resident set size from the kernel's accounting of this process.</summary>
+    public static long Resident()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (!line.StartsWith("VmRSS:", StringComparison.Ordinal)) continue;
+            var kb = line["VmRSS:".Length..].Trim().Split(' ')[0];
+            return long.Parse(kb, CultureInfo.InvariantCulture) * 1024;
+        }
+        return 0;
+    }
+
+    private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture) + " MB";
+
+    private static string Kb(long bytes) => (bytes / 1024.0).ToString("0", CultureInfo.InvariantCulture) + " KB";
+}
