@@ -15,9 +15,11 @@ namespace EndToEnd.Tests.Contest;
 /// </summary>
 internal static class ContestRun
 {
-    public static (int Exit, string Errors, string Folder) Play(AppRun run, string script, bool giftBox = false)
+    /// <param name="more">Adds a test's own commands.</param>
+    public static (int Exit, string Errors, string Folder) Play(AppRun run, string script, bool giftBox = false, string device = "desktop",
+        Action<ScenarioCommands>? more = null)
     {
-        var options = new AppOptions { Headless = true, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir };
+        var options = new AppOptions { Headless = true, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir, Device = device };
         var scene = new DressUpScene(giftBox);
         var commands = ScenarioCommands.For(scene);
         commands.Register("ads reward", _ => context =>
@@ -35,6 +37,7 @@ internal static class ContestRun
             context.Host.Settings.SetInt(line.Args[0], int.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
         commands.Register("store float", line => context =>
             context.Host.Settings.SetFloat(line.Args[0], float.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
+        more?.Invoke(commands);
         var errors = new StringWriter();
         using var host = new AppHost(options, scene);
         using var frontEnd = new HeadlessRunner();

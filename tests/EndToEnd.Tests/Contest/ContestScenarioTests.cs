@@ -12,11 +12,14 @@ public sealed class ContestScenarioTests : IDisposable
         wait 0.2
         expect contest Clash
         expect active VsObj
+        expect inactive TapHint
         wait 10
         expect contest WaitingForTap
+        expect active TapHint
         tapat 640 360
         wait 0.1
         expect contest Result
+        expect inactive TapHint
         """;
 
     private readonly AppRun _run = new();
