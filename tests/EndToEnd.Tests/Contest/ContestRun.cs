@@ -15,9 +15,11 @@ namespace EndToEnd.Tests.Contest;
 /// </summary>
 internal static class ContestRun
 {
-    public static (int Exit, string Errors, string Folder) Play(AppRun run, string script, bool giftBox = false)
+    /// <param name="more">Adds a test's own commands.</param>
+    public static (int Exit, string Errors, string Folder) Play(AppRun run, string script, bool giftBox = false, string device = "desktop",
+        Action<ScenarioCommands>? more = null)
     {
-        var options = new AppOptions { Headless = true, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir };
+        var options = new AppOptions { Headless = true, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir, Device = device };
         var scene = new DressUpScene(giftBox);
         var commands = ScenarioCommands.For(scene);
         commands.Register("ads reward", _ => context =>
@@ -31,10 +33,23 @@ internal static class ContestRun
             var scorekeeper = Minigame_CheckRating.Instance ?? throw new ScenarioFailure("the scene has no contest scorekeeper");
             scorekeeper.StartVersus();
         });
+        // A child's fast taps (tap fast NAME COUNT GAP): NAME's place pressed COUNT times, GAP frames apart, wherever
+        // the screen has gone meanwhile.
+        commands.Register("tap fast", line => context =>
+        {
+            if (!context.Driver.TryFindNamed(line.Args[0], out var at, out var why)) throw new ScenarioFailure(why);
+            var count = int.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture);
+            for (var i = 0; i < count; i++)
+            {
+                context.Driver.TapAt(at);
+                context.Driver.RunFrames(int.Parse(line.Args[2], System.Globalization.CultureInfo.InvariantCulture));
+            }
+        });
         commands.Register("store int", line => context =>
             context.Host.Settings.SetInt(line.Args[0], int.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
         commands.Register("store float", line => context =>
             context.Host.Settings.SetFloat(line.Args[0], float.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
+        more?.Invoke(commands);
         var errors = new StringWriter();
         using var host = new AppHost(options, scene);
         using var frontEnd = new HeadlessRunner();

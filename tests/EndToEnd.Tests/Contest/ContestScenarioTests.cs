@@ -12,11 +12,14 @@ public sealed class ContestScenarioTests : IDisposable
         wait 0.2
         expect contest Clash
         expect active VsObj
+        expect inactive TapHint
         wait 10
         expect contest WaitingForTap
+        expect active TapHint
         tapat 640 360
         wait 0.1
         expect contest Result
+        expect inactive TapHint
         """;
 
     private readonly AppRun _run = new();
@@ -114,6 +117,28 @@ public sealed class ContestScenarioTests : IDisposable
     {
         var (exit, errors, _) = ContestRun.Play(_run, script, giftBox);
         Assert.True(exit == 0, what + ": " + errors);
+    }
+
+    [Fact]
+    // A child's pace: a tap every eighth of a second, the third one when the closing has slid the display away and
+    // the item row is back under the finger.
+    public void Fast_taps_on_the_continue_button_close_the_contest_once_and_put_nothing_on_where_they_land()
+    {
+        var (exit, errors, outDir) = ContestRun.Play(_run, ClashToResult + "\n" + """
+            wait 1
+            expect contest GiftOpening
+            wait 1.5
+            tap GiftBlocker
+            wait 2.2
+            dump before.json
+            tap fast BtnContinue 4 6
+            wait 0.5
+            expect contest Dressing
+            dump after.json
+            """);
+        Assert.True(exit == 0, errors);
+        static string Worn(string file) => System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!["worn"]!.ToJsonString();
+        Assert.Equal(Worn(Path.Combine(outDir, "before.json")), Worn(Path.Combine(outDir, "after.json")));
     }
 
     public void Dispose() => _run.Dispose();

@@ -128,10 +128,7 @@ public static class ContestArt
         d.Path("M616,120 L528,120 L528,212 L616,212 L582,166 Z", Paint.Outlined("#D93E78", Outline, 5));
         d.Path("M84,104 Q320,74 556,104 L556,196 Q320,166 84,196 Z", Paint.Outlined(PinkDeep, Outline, 6));
         d.Path("M100,118 Q320,90 540,118", Paint.Line(White, 5, 0.6));
-        for (var i = 0; i < 5; i++)
-        {
-            d.Path(Shapes.Star(200 + i * 60, 144 - (i == 2 ? 6 : (i % 2 == 1 ? 4 : 0)), 20, 9), Paint.Outlined(Gold, White, 3));
-        }
+        // The ribbon's five stars are laid on by the contest screen (at x 200 to 440, y about 140), as many lit as the rating.
 
         d.Path("M252,86 L240,26 L282,58 L320,14 L358,58 L400,26 L388,86 Z", Paint.Outlined(Gold, Outline, 6));
         d.Circle(240, 26, 8, Paint.Outlined(Gold, Outline, 4));
@@ -144,6 +141,23 @@ public static class ContestArt
         d.Path(Shapes.Sparkle(480, 60, 16), Paint.Solid(Gold));
         d.Path(Shapes.Sparkle(120, 40, 9), Paint.Solid(Gold));
         d.Path(Shapes.Sparkle(520, 40, 9), Paint.Solid(Gold));
+        return d;
+    }
+
+    /// <summary>A pointing finger with rings round its tip: where to tap, without a word.</summary>
+    public static SvgDoc TapHand()
+    {
+        var d = new SvgDoc(256, 256);
+        // Rings around the fingertip, where the tap lands.
+        d.Circle(112, 70, 58, Paint.Line(White, 8, 0.8));
+        d.Circle(112, 70, 34, Paint.Line(White, 6, 0.9));
+        // Pointing finger, then the fist below it, one outline.
+        const string hand = "M96,206 Q96,226 112,226 Q128,226 128,206 L128,128 Q150,118 164,132 Q186,124 196,142 "
+                          + "Q218,138 224,160 L222,196 Q216,240 172,248 L136,250 Q104,248 96,226 Z";
+        d.Path("M96,206 L96,96 Q96,78 112,78 Q128,78 128,96 L128,206 Z", Paint.Outlined(Skin, Outline, 6));
+        d.Path(hand, Paint.Outlined(Skin, Outline, 6));
+        d.Path("M164,132 L164,168 M196,142 L196,172", Paint.Line(Outline, 5));
+        d.Path("M104,98 Q104,88 112,88", Paint.Line(White, 5, 0.7));
         return d;
     }
 

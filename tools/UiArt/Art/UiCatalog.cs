@@ -77,6 +77,7 @@ public static class UiCatalog
         list.Add(("Contest/vs_line", ContestArt.VsLine()));
         list.Add(("Contest/banner_win", ContestArt.WinBanner()));
         list.Add(("Contest/banner_lose", ContestArt.LoseBanner()));
+        list.Add(("Contest/tap_hand", ContestArt.TapHand()));
         list.Add(("Contest/gift_bar_frame", ContestArt.BarFrame(GoldDark)));
         list.Add(("Contest/gift_bar_fill", ContestArt.BarFill(ContestArt.BarSide.Gift)));
         list.Add(("Contest/btn_add", AddButton()));
@@ -96,7 +97,8 @@ public static class UiCatalog
         }
 
         list.Add(("Effects/fade_black", ContestArt.Solid(Black, 1)));
-        list.Add(("Effects/backdrop_dim", ContestArt.Solid(Black, 0.6)));
+        // Light enough that both groups of dolls stay clearly seen behind it.
+        list.Add(("Effects/backdrop_dim", ContestArt.Solid(Black, 0.3)));
         list.Add(("Effects/particle_confetti", ContestArt.Confetti()));
         list.Add(("Effects/particle_explosion", ContestArt.Explosion()));
         return list;

@@ -122,6 +122,7 @@ public static class ContestScreenAuthoring
             s.backBlocker = blocker.GameObject;
 
             Clash(root);
+            TapHintHand(root);
             Result(root);
             GiftPads(root);
             GiftCentre(root);
@@ -147,11 +148,13 @@ public static class ContestScreenAuthoring
             _ui.Image(line, "UI/Contest/vs_line.svg", raycast: false, preserveAspect: false);
             s.vsLine = clash.GameObject;
 
-            (s.barPlayerOBJ, s.barPlayer) = RatingBar(clash.Transform, "BarPlayerOBJ", "BarPlayer", -148f, "UI/Contest/bar_fill_player.svg", FillOrigin.Left);
-            (s.barBotOBJ, s.barBot) = RatingBar(clash.Transform, "BarBotOBJ", "BarBot", 143f, "UI/Contest/bar_fill_opponent.svg", FillOrigin.Right);
+            // The bars and the sign share the strip above the dolls' heads, the bars a share of the screen's width
+            // each, so that on no screen shape they cover a face or leave the screen.
+            (s.barPlayerOBJ, s.barPlayer) = RatingBar(clash.Transform, "BarPlayerOBJ", "BarPlayer", 0.04f, "UI/Contest/bar_fill_player.svg", FillOrigin.Left);
+            (s.barBotOBJ, s.barBot) = RatingBar(clash.Transform, "BarBotOBJ", "BarBot", 0.60f, "UI/Contest/bar_fill_opponent.svg", FillOrigin.Right);
             clash.GameObject.SetActive(false);
 
-            var vs = _ui.Rect("VsObj", root, Centre, new Vector2(0f, 40f), new Vector2(150f, 112f));
+            var vs = _ui.Rect("VsObj", root, Top, new Vector2(0f, -40f), new Vector2(88f, 66f));
             vs.Transform.LocalScale = Vector2.Zero;
             s.vsObjAnim = vs.GameObject.AddComponent(new Platform.Animation.Animator { controller = ContestAnimations.VsSign() }) as Platform.Animation.Animator;
             var sign = _ui.Stretched("VsSign", vs.Transform);
@@ -165,9 +168,12 @@ public static class ContestScreenAuthoring
             vs.GameObject.SetActive(false);
         }
 
-        private (RectTransform Holder, Image Fill) RatingBar(Transform root, string holderName, string fillName, float x, string fillPicture, int origin)
+        /// <param name="left">Where the bar starts, as a share of the screen's width; it spans 0.36 of it.</param>
+        private (RectTransform Holder, Image Fill) RatingBar(Transform root, string holderName, string fillName, float left, string fillPicture, int origin)
         {
-            var holder = _ui.Rect(holderName, root, Top, new Vector2(x, -34f), new Vector2(230f, 29f));
+            var holder = _ui.Rect(holderName, root, Top, new Vector2(0f, -40f), new Vector2(0f, 26f));
+            holder.anchorMin = new Vector2(left, 1f);
+            holder.anchorMax = new Vector2(left + 0.36f, 1f);
             var frame = _ui.Stretched("Frame", holder.Transform);
             _ui.Image(frame, "UI/Contest/bar_frame.svg", raycast: false, preserveAspect: false);
             var fillRect = _ui.Stretched(fillName, holder.Transform);
@@ -183,6 +189,7 @@ public static class ContestScreenAuthoring
         {
             var s = _screen;
             s.winObject = Banner(root, "WinObject", "UI/Contest/banner_win.svg");
+            WinStars(s.winObject);
             s.loseObject = Banner(root, "LoseObject", "UI/Contest/banner_lose.svg");
 
             var bar = _ui.Rect("BarObj", root, Top, new Vector2(0f, -112f), new Vector2(260f, 30f));
@@ -196,6 +203,36 @@ public static class ContestScreenAuthoring
             s.barObj = bar.GameObject;
             s.fillImage = fill;
             bar.GameObject.SetActive(false);
+        }
+
+        // Five stars on the ribbon where its picture leaves room for them (x 200 to 440, y about 140 of its 640 × 256).
+        private void WinStars(RectTransform banner)
+        {
+            const float toBanner = 250f / 640f;
+            var stars = new Image[5];
+            for (var i = 0; i < stars.Length; i++)
+            {
+                var y = 144f - (i == 2 ? 6f : i % 2 == 1 ? 4f : 0f);
+                var star = _ui.Rect("Star" + i, banner.Transform, Centre, new Vector2((200f + 60f * i - 320f) * toBanner, (128f - y) * toBanner), new Vector2(23f, 23f));
+                stars[i] = _ui.Image(star, "UI/Contest/star_empty.svg", raycast: false);
+            }
+            banner.GameObject.AddComponent(new RatingStars
+            {
+                screen = _screen,
+                stars = stars,
+                lit = Picture("UI/Contest/star_full.svg"),
+                unlit = Picture("UI/Contest/star_empty.svg"),
+            });
+        }
+
+        // While the clash waits, a pulsing hand over the floor between the two groups shows the child to tap.
+        private void TapHintHand(Transform root)
+        {
+            var holder = _ui.Rect("TapHintHolder", root, Bottom, new Vector2(0f, 62f), new Vector2(84f, 84f));
+            var hand = _ui.Stretched("TapHint", holder.Transform);
+            _ui.Image(hand, "UI/Contest/tap_hand.svg", raycast: false);
+            hand.GameObject.SetActive(false);
+            holder.GameObject.AddComponent(new TapHint { screen = _screen, hand = hand.GameObject });
         }
 
         private RectTransform Banner(Transform root, string name, string picture)
