@@ -12,6 +12,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        Platform.Diagnostics.StartTrace.Mark("main");
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
@@ -58,6 +59,7 @@ internal static class Program
             {
                 var loading = new WindowLoadingScreen(shown.Window, host.Resources);
                 loading.ShowBlank();
+                Platform.Diagnostics.StartTrace.Mark("window shown");
                 host.LoadingScreen = loading;
             }
 

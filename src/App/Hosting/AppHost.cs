@@ -42,6 +42,7 @@ public sealed class AppHost : IDisposable
                   ?? throw new ArgumentException("unknown device '" + options.Device + "'", nameof(options));
         DataFolder = new DataFolder(AppName, options.DataDir);
         (ScreenWidth, ScreenHeight) = WindowSize.For(Profile);
+        scene.Prepare(this);
     }
 
     public AppOptions Options { get; }
@@ -141,6 +142,7 @@ public sealed class AppHost : IDisposable
         _sdks = new SimulatedSdks(SimulatedSdks.LoadProfile(Options.SandboxPath), _world, Dispatcher.Enqueue,
             () => device.IsInternetReachable, Settings, stepped: Options.Headless || Options.ScenarioPath is not null);
         _container = SceneContext.Load(_world, _scene.Name, w => _scene.Build(w, this), Install);
+        Platform.Diagnostics.StartTrace.Mark("scene loaded");
         PumpDispatcher(_world, _container);
         if (_sdks.IsStepped) Persistent(_world, "SdkClock").AddComponent<SdkClock>().Drive(_sdks);
         _focus = new FocusRelay(_container, _sdks.Admob);

@@ -51,6 +51,14 @@ public sealed class PlayDriver
         RunFrames(1);
     }
 
+    /// <summary>A quick click at a window pixel: pressed and released within one frame, as a touchpad's tap arrives.</summary>
+    public void ClickWithinFrame(Vector2 at)
+    {
+        Input.PointerPosition = at;
+        Input.ClickWithinFrame();
+        RunFrames(1);
+    }
+
     /// <summary>Taps <paramref name="target"/> where a player could; false with why (after the object's name) when nowhere.</summary>
     public bool TryTap(GameObject target, out string why, int holdFrames = 1)
     {

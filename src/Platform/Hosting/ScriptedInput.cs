@@ -8,6 +8,7 @@ public sealed class ScriptedInput : IInputSource
 {
     private KeyBuffer _keys;
     private int _keyCount;
+    private bool _click;
 
     public bool PointerHeld { get; set; }
 
@@ -22,12 +23,25 @@ public sealed class ScriptedInput : IInputSource
         _keys[_keyCount++] = key;
     }
 
+    /// <summary>Makes the next frame hold a whole quick click, press and release, at the pointer's position; the pointer ends up.</summary>
+    public void ClickWithinFrame()
+    {
+        if (PointerHeld) throw new InvalidOperationException("the pointer is held; a click within a frame starts from up");
+        _click = true;
+    }
+
     public void Poll(ref InputFrame frame)
     {
         frame.PointerHeld = PointerHeld;
         frame.PointerPosition = PointerPosition;
         frame.KeysDown = _keys;
+        if (_click)
+        {
+            frame.PointerEdges[0] = PointerEdge.Down;
+            frame.PointerEdges[1] = PointerEdge.Up;
+        }
         _keys = default;
         _keyCount = 0;
+        _click = false;
     }
 }

@@ -35,7 +35,8 @@ public sealed class WindowRunner : IFrontEnd
             // A script's pixels are window pixels: keep the framebuffer the window's size, and do not wait for the display.
             Resizable = !scripted,
             HighDpi = !scripted,
-            VSync = !scripted,
+            // A person's window paces its own frames (reading the input while it waits); a script's does not wait at all.
+            VSync = false,
             TargetFps = scripted ? 0 : 60,
         });
         if (fullScreen && !scripted) _window.ToggleFullScreen();

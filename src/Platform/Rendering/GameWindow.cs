@@ -14,10 +14,24 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
     private const int KeyBufferLength = 8;
     private static int _openCount;
 
+    // Readings of the input (about one a millisecond while a frame waits) before the window's own button state
+    // overrules the raw events.
+    private const int RawPatience = 20;
+
     private readonly RaylibRenderBackend _backend = new();
+    private readonly double _frameSeconds;
+    private readonly X11PointerEdges? _rawButton;
+    private readonly Action<PointerEdge> _onRawEdge;
+    private bool _rawHeld;
+    private int _rawDisagrees;
     private InputFrame _input;
     private float _wheel;
     private bool _disposed;
+    private double _nextFrame;
+    private bool _heldSeen;
+    private int _edgeCount;
+    private int _keyCount;
+    private bool _fullScreenAsked;
     private readonly bool _fullScreenKeys;
     private WindowPlacement _windowed;
 
@@ -45,8 +59,11 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
         }
         // Escape belongs to the game (back button), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.TargetFps > 0)
-            Raylib.SetTargetFPS(options.TargetFps);
+        // The window paces a capped frame rate itself, reading the input about every millisecond while it waits,
+        // so that a press and release within one frame (a quick click, a touchpad's tap) are both seen in order.
+        _frameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
+        _onRawEdge = OnRawEdge;
+        _rawButton = X11PointerEdges.TryOpen();
         if (options.MinWidth > 0 && options.MinHeight > 0)
             Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         if (options.Position is { } at)
@@ -90,6 +107,9 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
     public double Seconds => Raylib.GetTime();
 
     public float DpiScale => Raylib.GetWindowScaleDPI().X;
+
+    /// <summary>The window's top-left corner on the desktop, in screen coordinates.</summary>
+    public Vector2 Position => Raylib.GetWindowPosition();
 
     public void SetTitle(string title)
     {
@@ -149,9 +169,23 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
         }
         Focused = Raylib.IsWindowFocused();
 
-        ReadPointer();
-        ReadKeys();
-        if (_fullScreenKeys && FullScreenPressed()) ToggleFullScreen();
+        BeginInput();
+        Sample();
+        if (_frameSeconds > 0)
+        {
+            // Waits out the rest of the frame, reading the input as it comes.
+            var now = Raylib.GetTime();
+            if (_nextFrame < now - _frameSeconds) _nextFrame = now;
+            while (Raylib.GetTime() < _nextFrame)
+            {
+                Thread.Sleep(1);
+                Raylib.PollInputEvents();
+                Sample();
+            }
+            _nextFrame += _frameSeconds;
+        }
+        ReadPosition();
+        if (_fullScreenAsked) ToggleFullScreen();
     }
 
     private static bool FullScreenPressed() =>
@@ -190,38 +224,86 @@ public sealed class GameWindow : IInputSource, IFrameSource, IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _rawButton?.Dispose();
         _backend.Dispose();
         Raylib.CloseWindow();
         Interlocked.Decrement(ref _openCount);
     }
 
-    private void ReadPointer()
+    private void BeginInput()
+    {
+        _fullScreenAsked = false;
+        _input.KeysDown = default;
+        _input.PointerEdges = default;
+        _edgeCount = 0;
+        _keyCount = 0;
+        _wheel = 0;
+    }
+
+    /// <summary>One reading of the input since the last: the pointer's changes as edges in order, new keys, the wheel.</summary>
+    private void Sample()
+    {
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_rawButton is not null && !touching)
+        {
+            _rawButton.Drain(_onRawEdge);
+            // An edge the server's raw events did not bring (the connection lost one) must not leave a press stuck
+            // or a held button unseen: when the window's own state disagrees for a while, it wins.
+            _rawDisagrees = _rawHeld != held ? _rawDisagrees + 1 : 0;
+            if (_rawDisagrees > RawPatience) OnRawEdge(held ? PointerEdge.Down : PointerEdge.Up);
+            held = _rawHeld;
+        }
+        else if (held != _heldSeen)
+        {
+            AddEdge(held ? PointerEdge.Down : PointerEdge.Up);
+        }
+        _heldSeen = held;
+        _input.PointerHeld = held;
+        _wheel += Raylib.GetMouseWheelMove();
+
+        // The buffer holds a few keys per frame; more than that in one frame is not a real player.
+        for (int i = 0; i < KeyMap.Length && _keyCount < KeyBufferLength; i++)
+        {
+            (KeyboardKey raylibKey, Key key) = KeyMap[i];
+            if (Raylib.IsKeyPressed(raylibKey) && !Contains(_input.KeysDown, _keyCount, key))
+                _input.KeysDown[_keyCount++] = key;
+        }
+        _fullScreenAsked |= _fullScreenKeys && FullScreenPressed();
+    }
+
+    private void AddEdge(PointerEdge edge)
+    {
+        if (_edgeCount < PointerEdgeBuffer.Length) _input.PointerEdges[_edgeCount++] = edge;
+    }
+
+    /// <summary>A press counts only inside the window (the server tells of presses anywhere); its release wherever it ends.</summary>
+    private void OnRawEdge(PointerEdge edge)
+    {
+        if (edge == PointerEdge.Down)
+        {
+            if (_rawHeld) return;
+            var at = Raylib.GetMousePosition();
+            if (at.X < 0 || at.Y < 0 || at.X >= Raylib.GetScreenWidth() || at.Y >= Raylib.GetScreenHeight()) return;
+            _rawHeld = true;
+        }
+        else
+        {
+            if (!_rawHeld) return;
+            _rawHeld = false;
+        }
+        _rawDisagrees = 0;
+        AddEdge(edge);
+    }
+
+    private void ReadPosition()
     {
         // Mouse positions are in screen coordinates; on high-DPI screens the framebuffer is larger.
         int screenWidth = Math.Max(1, Raylib.GetScreenWidth());
         int screenHeight = Math.Max(1, Raylib.GetScreenHeight());
         var toPixels = new Vector2((float)Width / screenWidth, (float)Height / screenHeight);
-
-        bool touching = Raylib.GetTouchPointCount() > 0;
-        Vector2 position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-
-        _input.PointerHeld = held;
+        Vector2 position = Raylib.GetTouchPointCount() > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         _input.PointerPosition = position * toPixels;
-        _wheel = Raylib.GetMouseWheelMove();
-    }
-
-    private void ReadKeys()
-    {
-        _input.KeysDown = default;
-        int count = 0;
-        // The buffer holds a few keys per frame; more than that in one frame is not a real player.
-        for (int i = 0; i < KeyMap.Length && count < KeyBufferLength; i++)
-        {
-            (KeyboardKey raylibKey, Key key) = KeyMap[i];
-            if (Raylib.IsKeyPressed(raylibKey) && !Contains(_input.KeysDown, count, key))
-                _input.KeysDown[count++] = key;
-        }
     }
 
     private static bool Contains(KeyBuffer keys, int count, Key key)

@@ -62,10 +62,18 @@ public sealed class EventSystem : Component, IUpdate
         return _hits.Count > 0;
     }
 
-    void IUpdate.Update() => Process(World.Input.PointerWentDown, World.Input.PointerHeld, World.Input.PointerWentUp, World.Input.PointerPosition);
+    void IUpdate.Update()
+    {
+        var input = World.Input;
+        Process(input.PointerWentDown, input.PointerHeld, input.PointerWentUp, input.PointerPosition, input.PointerReleasedBeforePress);
+    }
 
-    /// <summary>Runs one frame of pointer handling; the update calls it with the world's input.</summary>
-    public void Process(bool wentDown, bool held, bool wentUp, Vector2 position)
+    /// <summary>
+    /// Runs one frame of pointer handling; the update calls it with the world's input. With both edges in the
+    /// frame, they are handled in the order they came: a quick click presses and releases (one click), a release
+    /// and a new press end the old press before the new one begins.
+    /// </summary>
+    public void Process(bool wentDown, bool held, bool wentUp, Vector2 position, bool releasedBeforePress = false)
     {
         var data = _pointer;
         if (!wentDown && !held && !wentUp && !_pressed) return;
@@ -76,9 +84,16 @@ public sealed class EventSystem : Component, IUpdate
         data.Position = position;
         _lastPosition = position;
 
+        var upFirst = wentUp && wentDown && releasedBeforePress;
+        if (upFirst && _pressed)
+        {
+            MoveWhilePressed(data);
+            Release(data);
+        }
         if (wentDown) Press(data, position);
-        if (_pressed && (held || wentUp)) MoveWhilePressed(data);
-        if (wentUp && _pressed) Release(data);
+        var upAfter = wentUp && !upFirst;
+        if (_pressed && (held || upAfter)) MoveWhilePressed(data);
+        if (upAfter && _pressed) Release(data);
     }
 
     private void Press(PointerEventData data, Vector2 position)

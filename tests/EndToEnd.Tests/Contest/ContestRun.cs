@@ -33,6 +33,18 @@ internal static class ContestRun
             var scorekeeper = Minigame_CheckRating.Instance ?? throw new ScenarioFailure("the scene has no contest scorekeeper");
             scorekeeper.StartVersus();
         });
+        // A child's fast taps (tap fast NAME COUNT GAP): NAME's place pressed COUNT times, GAP frames apart, wherever
+        // the screen has gone meanwhile.
+        commands.Register("tap fast", line => context =>
+        {
+            if (!context.Driver.TryFindNamed(line.Args[0], out var at, out var why)) throw new ScenarioFailure(why);
+            var count = int.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture);
+            for (var i = 0; i < count; i++)
+            {
+                context.Driver.TapAt(at);
+                context.Driver.RunFrames(int.Parse(line.Args[2], System.Globalization.CultureInfo.InvariantCulture));
+            }
+        });
         commands.Register("store int", line => context =>
             context.Host.Settings.SetInt(line.Args[0], int.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
         commands.Register("store float", line => context =>

@@ -119,5 +119,27 @@ public sealed class ContestScenarioTests : IDisposable
         Assert.True(exit == 0, what + ": " + errors);
     }
 
+    [Fact]
+    // A child's pace: a tap every eighth of a second, the third one when the closing has slid the display away and
+    // the item row is back under the finger.
+    public void Fast_taps_on_the_continue_button_close_the_contest_once_and_put_nothing_on_where_they_land()
+    {
+        var (exit, errors, outDir) = ContestRun.Play(_run, ClashToResult + "\n" + """
+            wait 1
+            expect contest GiftOpening
+            wait 1.5
+            tap GiftBlocker
+            wait 2.2
+            dump before.json
+            tap fast BtnContinue 4 6
+            wait 0.5
+            expect contest Dressing
+            dump after.json
+            """);
+        Assert.True(exit == 0, errors);
+        static string Worn(string file) => System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!["worn"]!.ToJsonString();
+        Assert.Equal(Worn(Path.Combine(outDir, "before.json")), Worn(Path.Combine(outDir, "after.json")));
+    }
+
     public void Dispose() => _run.Dispose();
 }

@@ -3,6 +3,7 @@ using System.Text;
 using Platform.Device;
 using Platform.Engine;
 using Platform.Engine.Input;
+using Platform.Hosting;
 using Platform.Injection;
 using Platform.Scene2D;
 using Platform.Storage;
@@ -24,7 +25,7 @@ internal sealed class CheatRig
     public static readonly SwypeType[] Sequence =
         [SwypeType.Up, SwypeType.Up, SwypeType.Down, SwypeType.Down, SwypeType.Left, SwypeType.Right, SwypeType.Left, SwypeType.Right, SwypeType.Tap, SwypeType.Tap];
 
-    private double _now;
+    private readonly HeadlessRunner _frames;
 
     public CheatRig(ISettingsStore settings, IDevice? device, bool developmentBuild = false, DebugResources? resources = null,
         CheatPanelResources? panels = null, int screenWidth = 1920, int screenHeight = 1080, Action<ContainerBuilder>? bind = null)
@@ -44,8 +45,14 @@ internal sealed class CheatRig
         });
         Service = Container.Resolve<CheatService>();
         Catcher = Service.GetComponent<KonamiCodeCatcher>()!;
+        _frames = new HeadlessRunner(World);
+        Driver = new PlayDriver(_frames);
         Step();
     }
+
+    /// <summary>The player's hands on the rig: every stroke goes through it.</summary>
+    public PlayDriver Driver { get; }
+
 
     public World World { get; }
 
@@ -79,22 +86,10 @@ internal sealed class CheatRig
         return new SimulatedDevice(DeviceProfiles.Phone, new DataFolder("DressUpTests", folder), launchUrls: false);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _now += 1.0 / 60;
-            World.Step(_now);
-        }
-    }
+    public void Step(int frames = 1) => Driver.RunFrames(frames);
 
     /// <summary>A press at <paramref name="from"/>, held a frame, released at <paramref name="to"/> (window pixels, Y down).</summary>
-    public void Stroke(Vector2 from, Vector2 to)
-    {
-        Pointer(true, from);
-        Pointer(true, to);
-        Pointer(false, to);
-    }
+    public void Stroke(Vector2 from, Vector2 to) => Driver.Drag(from, to, _frames.FrameStep);
 
     /// <summary>The stroke of a gesture from the screen's centre, 500 pixels long.</summary>
     public void Draw(SwypeType gesture)
@@ -109,12 +104,6 @@ internal sealed class CheatRig
             _ => new Vector2(10, 10),
         };
         Stroke(centre, centre + offset);
-    }
-
-    private void Pointer(bool held, Vector2 at)
-    {
-        World.Input.Apply(new InputFrame { PointerHeld = held, PointerPosition = at });
-        Step();
     }
 
     /// <summary>The service on a root, the gesture catcher beside it, and the overlay canvas with tool bar and panel parent.</summary>

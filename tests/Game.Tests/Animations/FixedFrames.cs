@@ -1,14 +1,41 @@
 using Platform.Audio;
 using Platform.Engine;
+using Platform.Engine.Input;
+using Platform.Hosting;
+using Platform.Rendering;
 
 namespace Game.Tests.Animations;
 
-/// <summary>Steps a world with one fixed frame time, so that routines' frame arithmetic is exact.</summary>
-internal sealed class FixedFrames(World world, double frameTime)
+/// <summary>
+/// Steps a world with one fixed frame time, so that routines' frame arithmetic is exact. As a play driver's frames,
+/// each frame takes the driver's scripted input first.
+/// </summary>
+internal sealed class FixedFrames(World world, double frameTime) : IFrameHost
 {
+    private InputFrame _input;
+
     public World World { get; } = world;
 
+    public ScriptedInput Input { get; } = new();
+
+    public double FrameStep => frameTime;
+
     public void Step() => World.Step(World.Time.RealTimeSinceStartup + frameTime);
+
+    public void RunFrame()
+    {
+        _input = default;
+        Input.Poll(ref _input);
+        World.Input.Apply(in _input);
+        Step();
+    }
+
+    public bool TryCapture(out CapturedFrame frame, out string whyNot)
+    {
+        frame = default;
+        whyNot = "nothing is drawn";
+        return false;
+    }
 
     public void Step(int frames)
     {

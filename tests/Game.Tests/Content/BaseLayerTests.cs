@@ -1,6 +1,4 @@
 using DressUp.Wardrobe;
-using SkiaSharp;
-using Svg.Skia;
 
 namespace Game.Tests.Content;
 
@@ -32,7 +30,7 @@ public sealed class BaseLayerTests
     [MemberData(nameof(BodyPictures))]
     public void The_body_is_dressed_under_every_clothing_layer(string path)
     {
-        using var bitmap = Render(Path.Combine(ContentDir, path));
+        using var bitmap = ContentRaster.Render(Path.Combine(ContentDir, path), 400, 1000, 1f);
         var skin = bitmap.GetPixel(Forehead.X, Forehead.Y);
         Assert.Equal(255, skin.Alpha);
         foreach (var (x, y) in Covered)
@@ -42,16 +40,5 @@ public sealed class BaseLayerTests
             var distance = Math.Abs(pixel.Red - skin.Red) + Math.Abs(pixel.Green - skin.Green) + Math.Abs(pixel.Blue - skin.Blue);
             Assert.True(distance > 40, $"{path}: ({x}, {y}) is {pixel}, bare skin like the forehead's {skin}");
         }
-    }
-
-    private static SKBitmap Render(string file)
-    {
-        using var svg = new SKSvg();
-        var picture = svg.FromSvg(File.ReadAllText(file)) ?? throw new InvalidOperationException(file + " does not parse");
-        var bitmap = new SKBitmap(new SKImageInfo(400, 1000, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
-        canvas.DrawPicture(picture);
-        return bitmap;
     }
 }

@@ -3,6 +3,7 @@ using DressUp.Contest;
 using Game.Tests.Animations;
 using Platform.Engine;
 using Platform.Engine.Input;
+using Platform.Hosting;
 using Platform.UI;
 
 namespace Game.Tests.ContestAnimations;
@@ -204,8 +205,9 @@ public sealed class ContestRoutineTests
 
     private void StepWith(bool pointerHeld)
     {
-        _world.Input.Apply(new InputFrame { PointerHeld = pointerHeld, PointerPosition = new Vector2(5f, 5f) });
-        _frames.Step();
+        _frames.Input.PointerPosition = new Vector2(5f, 5f);
+        _frames.Input.PointerHeld = pointerHeld;
+        new PlayDriver(_frames).RunFrames(1);
     }
 
     private static void AssertClose(float[] expected, List<float> actual)

@@ -5,6 +5,7 @@ using Game.Tests.Animations;
 using Platform.Animation;
 using Platform.Engine;
 using Platform.Engine.Input;
+using Platform.Hosting;
 using Platform.Scene2D;
 using Platform.UI;
 using ToviSubmodules.ToviCommon.Ads;
@@ -112,10 +113,7 @@ public abstract class ContestScreenFixture : GameStateTest
     /// <summary>Presses the pointer for one frame and releases it in the next.</summary>
     protected void Tap()
     {
-        World.Input.Apply(new InputFrame { PointerHeld = true, PointerPosition = new Vector2(5f, 5f) });
-        Frames.Step();
-        World.Input.Apply(new InputFrame { PointerHeld = false, PointerPosition = new Vector2(5f, 5f) });
-        Frames.Step();
+        new PlayDriver(Frames).TapAt(new Vector2(5f, 5f));
     }
 
     /// <summary>Starts the result of a contest already played <paramref name="played"/> times, as the clash's close does.</summary>

@@ -5,6 +5,7 @@ using DressUp.Touch;
 using Game.Tests.Animations;
 using Platform.Engine;
 using Platform.Engine.Input;
+using Platform.Hosting;
 using Platform.Physics2D;
 using Platform.Rendering;
 using Platform.Rendering.Pictures;
@@ -33,6 +34,7 @@ public abstract class DressUpScreenFixture : GameStateTest
     public static readonly Vector2 ScreenObjectPosition = new(0f, -1.5f);
 
     private readonly FixedFrames _frames;
+    private readonly PlayDriver _driver;
     private readonly Dictionary<string, EquippableItem> _items = new(StringComparer.Ordinal);
     private GameDressUp? _screen;
 
@@ -42,6 +44,7 @@ public abstract class DressUpScreenFixture : GameStateTest
         screen.SetSize(width, height);
         screen.SetFacts(160f, safeArea);
         _frames = new FixedFrames(World, FrameTime);
+        _driver = new PlayDriver(_frames);
 
         SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = SceneObject("Canvas");
@@ -183,11 +186,7 @@ public abstract class DressUpScreenFixture : GameStateTest
     /// <summary>A touch on the screen where the world point <paramref name="world"/> is shown: down one frame, up the next.</summary>
     protected void TapWorld(Vector2 world)
     {
-        var at = Camera.WorldToScreenPoint(world);
-        World.Input.Apply(new InputFrame { PointerHeld = true, PointerPosition = at });
-        Frame();
-        World.Input.Apply(new InputFrame { PointerHeld = false, PointerPosition = at });
-        Frame();
+        _driver.TapAt(Camera.WorldToScreenPoint(world));
     }
 
     protected bool Wears(string item) => Doll.HasItemEquipped(ItemNamed(item));

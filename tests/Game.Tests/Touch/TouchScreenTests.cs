@@ -95,6 +95,42 @@ public sealed class TouchScreenTests
         Assert.Equal(["up 104,50", "tap 104,50"], _events);
     }
 
+    [Theory]
+    // Pressed before the screen was shown, released after: the press belongs to the screen it replaced.
+    [InlineData(false, new string[0])]
+    // Pressed and released while shown.
+    [InlineData(true, new[] { "down 400,300", "up 400,300", "tap 400,300" })]
+    public void OnlyAPressThatBeganWhileTheScreenWasShownTouchesUpOrTaps(bool shownAtThePress, string[] expected)
+    {
+        var touch = CreateTouchScreen();
+        touch.GameObject.SetActive(shownAtThePress);
+        Frame(true, Start);
+        touch.GameObject.SetActive(true);
+        Frame(true, Start);
+        Frame(false, Start);
+        Assert.Equal(expected, _events);
+    }
+
+    [Theory]
+    // A quick click from up: down and up in one frame, one tap.
+    [InlineData(false, new[] { PointerEdge.Down, PointerEdge.Up }, new[] { "down 400,300", "up 400,300", "tap 400,300" })]
+    // Held before, released and pressed again in one frame: the old press ends (a drag, so no tap) before the new one begins.
+    [InlineData(true, new[] { PointerEdge.Up, PointerEdge.Down }, new[] { "down 370,300", "drag 30,0", "up 400,300", "drag 0,0", "down 400,300" })]
+    public void BothEdgesInOneFrameAreHandledInTheirOrder(bool heldBefore, PointerEdge[] edges, string[] expected)
+    {
+        CreateTouchScreen();
+        if (heldBefore)
+        {
+            Frame(true, Start - new Vector2(30f, 0f));
+            Frame(true, Start);
+        }
+        var frame = new InputFrame { PointerHeld = edges[^1] == PointerEdge.Down, PointerPosition = Start };
+        for (var i = 0; i < edges.Length; i++) frame.PointerEdges[i] = edges[i];
+        _world.Input.Apply(frame);
+        _frames.Step();
+        Assert.Equal(expected, _events);
+    }
+
     [Fact]
     public void AReleaseOverAButtonRaisesNoTouchUpTapOrLastDragButDragsOverItGoOn()
     {

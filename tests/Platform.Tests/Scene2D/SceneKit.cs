@@ -25,9 +25,9 @@ internal sealed class SceneKit
     public RecordingRenderBackend Backend { get; }
     public SceneRenderer Renderer { get; }
 
-    public void Step(float seconds = 1f / 60f, bool held = false, Vector2 pointer = default)
+    public void Step(float seconds = 1f / 60f, bool held = false, Vector2 pointer = default, bool applyInput = true)
     {
-        World.Input.Apply(new InputFrame { PointerHeld = held, PointerPosition = pointer });
+        if (applyInput) World.Input.Apply(new InputFrame { PointerHeld = held, PointerPosition = pointer });
         _now += seconds;
         World.Step(_now);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Engine;
+using Platform.Engine.Input;
 using Platform.Rendering;
 using Platform.Tests.Scene2D;
 using Platform.UI;
@@ -98,6 +99,72 @@ public sealed class PointerTests
         button.interactable = false;
         Tap(Centre, Centre);
         Assert.Equal(1, clicked);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APressOnAButtonThatGoesAwayIsNotDeliveredToTheOneThatTakesItsPlace(bool destroyed)
+    {
+        var (kit, _) = Kit();
+        var canvas = kit.AddCanvas();
+        var clicks = new List<string>();
+        Button Add(string name)
+        {
+            var button = SceneKit.AddImage(name, canvas, Vector2.Zero, new Vector2(40f, 40f)).GameObject.AddComponent<Button>();
+            button.onClick.AddListener(() => clicks.Add(name));
+            return button;
+        }
+        var old = Add("old");
+        var replacement = Add("new");
+        replacement.GameObject.SetActive(false);
+
+        kit.Step(held: true, pointer: Centre);
+        if (destroyed) kit.World.Destroy(old.GameObject);
+        else old.GameObject.SetActive(false);
+        replacement.GameObject.SetActive(true);
+        kit.Step(held: true, pointer: Centre);
+        kit.Step(held: false, pointer: Centre);
+        Assert.Empty(clicks);
+        Assert.False(replacement.IsPressed);
+
+        // The next press is the new button's own.
+        kit.Step(held: true, pointer: Centre);
+        kit.Step(held: false, pointer: Centre);
+        Assert.Equal(["new"], clicks);
+    }
+
+    [Fact]
+    public void BothEdgesInOneFrameAreHandledInTheirOrder()
+    {
+        var (kit, _) = Kit();
+        var canvas = kit.AddCanvas();
+        var clicks = new List<string>();
+        foreach (var (name, x) in new[] { ("left", -50f), ("right", 50f) })
+        {
+            var button = SceneKit.AddImage(name, canvas, new Vector2(x, 0f), new Vector2(40f, 40f)).GameObject.AddComponent<Button>();
+            button.onClick.AddListener(() => clicks.Add(name));
+        }
+        var left = Centre - new Vector2(50f, 0f);
+        var right = Centre + new Vector2(50f, 0f);
+        void Frame(bool held, Vector2 at, params PointerEdge[] edges)
+        {
+            var frame = new InputFrame { PointerHeld = held, PointerPosition = at };
+            for (var i = 0; i < edges.Length; i++) frame.PointerEdges[i] = edges[i];
+            kit.World.Input.Apply(frame);
+            kit.Step(held: held, pointer: at, applyInput: false);
+        }
+
+        // A quick click: pressed and released within one frame.
+        Frame(false, left, PointerEdge.Down, PointerEdge.Up);
+        Assert.Equal(["left"], clicks);
+        // Held on the left, then released and pressed again within one frame on the right: the left press ends
+        // away from its button (no click), the right one begins and clicks when it ends.
+        Frame(true, left);
+        Frame(true, right, PointerEdge.Up, PointerEdge.Down);
+        Assert.Equal(["left"], clicks);
+        Frame(false, right);
+        Assert.Equal(["left", "right"], clicks);
     }
 
     [Fact]

@@ -27,6 +27,9 @@ public sealed class TouchScreen : CheckedComponent, IUpdate
 
     private EventSystem? _eventSystem;
 
+    // Whether the press now held began while this screen was there to see it.
+    private bool _pressSeen;
+
     public event Action<Vector3>? OnTouchDownEvent;
 
     /// <summary>Movement since the last step, and the current position.</summary>
@@ -57,38 +60,55 @@ public sealed class TouchScreen : CheckedComponent, IUpdate
         var p = input.PointerPosition;
         var pointer = new Vector3(p.X, p.Y, 0f);
 
-        if (input.PointerWentDown)
+        // Both edges in one frame come in their order: a quick click presses and releases, a release and a new
+        // press end the old press first.
+        var upFirst = input.PointerReleasedBeforePress;
+        if (input.PointerWentUp && upFirst) Release(pointer);
+        if (input.PointerWentDown) Press(pointer);
+        else if (input.PointerHeld) Move(pointer);
+        if (input.PointerWentUp && !upFirst) Release(pointer);
+    }
+
+    // A press that began before the screen was shown (on the screen it replaced) is not this screen's.
+    protected override void OnEnable() => _pressSeen = false;
+
+    private void Press(Vector3 pointer)
+    {
+        _pressSeen = true;
+        vTouchStart = pointer;
+        vTouchLastPos = pointer;
+        bIsDragging = false;
+        if (!IsPointerOverUI()) OnTouchDownEvent?.Invoke(pointer);
+    }
+
+    private void Move(Vector3 pointer)
+    {
+        if (!_pressSeen) return;
+        if (!bIsDragging)
         {
-            vTouchStart = pointer;
-            vTouchLastPos = pointer;
-            bIsDragging = false;
-            if (!IsPointerOverUI()) OnTouchDownEvent?.Invoke(pointer);
+            if (Vector3.DistanceSquared(vTouchStart, pointer) <= tapTolerancePixels * tapTolerancePixels) return;
+            bIsDragging = true;
         }
-        else if (input.PointerHeld)
+        // Drag steps go on over interface elements.
+        OnDragEvent?.Invoke(pointer - vTouchLastPos, pointer);
+        vTouchLastPos = pointer;
+    }
+
+    private void Release(Vector3 pointer)
+    {
+        if (!_pressSeen) return;
+        _pressSeen = false;
+        var overUI = IsPointerOverUI();
+        if (!overUI) OnTouchUpEvent?.Invoke(pointer);
+        if (bIsDragging)
         {
-            if (!bIsDragging)
-            {
-                if (Vector3.DistanceSquared(vTouchStart, pointer) <= tapTolerancePixels * tapTolerancePixels) return;
-                bIsDragging = true;
-            }
-            // Drag steps go on over interface elements.
-            OnDragEvent?.Invoke(pointer - vTouchLastPos, pointer);
-            vTouchLastPos = pointer;
+            if (!overUI) OnDragEvent?.Invoke(pointer - vTouchLastPos, pointer);
         }
-        else if (input.PointerWentUp)
+        else if (!overUI)
         {
-            var overUI = IsPointerOverUI();
-            if (!overUI) OnTouchUpEvent?.Invoke(pointer);
-            if (bIsDragging)
-            {
-                if (!overUI) OnDragEvent?.Invoke(pointer - vTouchLastPos, pointer);
-            }
-            else if (!overUI)
-            {
-                OnTapEvent?.Invoke(pointer);
-            }
-            bIsDragging = false;
+            OnTapEvent?.Invoke(pointer);
         }
+        bIsDragging = false;
     }
 
     /// <summary>Whether a UI raycast at the pointer's current position hits an element.</summary>

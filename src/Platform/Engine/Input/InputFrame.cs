@@ -13,6 +13,30 @@ public struct InputFrame
 
     /// <summary>Keys that went down this frame; a small fixed buffer, filled by the source.</summary>
     public KeyBuffer KeysDown;
+
+    /// <summary>
+    /// The presses and releases of the pointer during the frame, in the order they came, ending at the first
+    /// <see cref="PointerEdge.None"/>. A source that saw no more than the end state shows leaves it empty, and the
+    /// edges are taken from <see cref="PointerHeld"/> against the frame before; a press and a release in one frame
+    /// (a quick click) are seen only here.
+    /// </summary>
+    public PointerEdgeBuffer PointerEdges;
+}
+
+public enum PointerEdge : byte
+{
+    None = 0,
+    Down,
+    Up,
+}
+
+/// <summary>Up to four pointer edges in one frame, kept inline so that a frame allocates nothing.</summary>
+[System.Runtime.CompilerServices.InlineArray(PointerEdgeBuffer.Length)]
+public struct PointerEdgeBuffer
+{
+    public const int Length = 4;
+
+    private PointerEdge _first;
 }
 
 /// <summary>Up to eight keys pressed in one frame, kept inline so that a frame allocates nothing.</summary>

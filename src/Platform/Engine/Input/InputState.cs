@@ -6,13 +6,23 @@ namespace Platform.Engine.Input;
 public sealed class InputState
 {
     private InputFrame _current;
-    private bool _previousHeld;
+    private bool _wentDown;
+    private bool _wentUp;
+    private bool _upFirst;
 
-    public bool PointerWentDown => _current.PointerHeld && !_previousHeld;
+    /// <summary>A press began this frame (it may have ended in it too: see <see cref="PointerWentUp"/>).</summary>
+    public bool PointerWentDown => _wentDown;
 
     public bool PointerHeld => _current.PointerHeld;
 
-    public bool PointerWentUp => !_current.PointerHeld && _previousHeld;
+    /// <summary>A press ended this frame.</summary>
+    public bool PointerWentUp => _wentUp;
+
+    /// <summary>
+    /// The pointer went up and down again within this frame, the release first: the press held before ended and a
+    /// new one began. False when both edges came the other way round (a quick click: down, then up).
+    /// </summary>
+    public bool PointerReleasedBeforePress => _upFirst;
 
     /// <summary>Pointer position in window pixels from the top-left corner.</summary>
     public Vector2 PointerPosition => _current.PointerPosition;
@@ -31,7 +41,23 @@ public sealed class InputState
     /// <summary>Takes the next frame's input; called by the loop before the frame runs.</summary>
     public void Apply(in InputFrame frame)
     {
-        _previousHeld = _current.PointerHeld;
+        var previousHeld = _current.PointerHeld;
         _current = frame;
+        var first = frame.PointerEdges[0];
+        if (first == PointerEdge.None)
+        {
+            _wentDown = frame.PointerHeld && !previousHeld;
+            _wentUp = !frame.PointerHeld && previousHeld;
+            _upFirst = false;
+            return;
+        }
+        // One press and one release a frame are told apart; a third edge in one frame is no real finger.
+        _wentDown = _wentUp = false;
+        for (var i = 0; i < PointerEdgeBuffer.Length && frame.PointerEdges[i] != PointerEdge.None; i++)
+        {
+            if (frame.PointerEdges[i] == PointerEdge.Down) _wentDown = true;
+            else _wentUp = true;
+        }
+        _upFirst = first == PointerEdge.Up && _wentDown;
     }
 }

@@ -174,6 +174,15 @@ public sealed class PictureLoader
         return done.Task;
     }
 
+    /// <summary>
+    /// Whether a set of pictures named by <paramref name="stamp"/> (a name its owner derives from the set's files and
+    /// scales) was warmed whole before, so that a start can skip looking at each. False without a cache folder.
+    /// </summary>
+    public bool IsWarm(string stamp) => _cache?.HasMark(stamp) ?? false;
+
+    /// <summary>Notes that the set named by <paramref name="stamp"/> has been warmed.</summary>
+    public void MarkWarm(string stamp) => _cache?.Mark(stamp);
+
     public Sprite? LoadImageFile(string path, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
         byte[]? bytes = ReadFile(path);

@@ -165,6 +165,9 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
 
     public void PlayVictorySoundNoPrize() => victorySoundNoPrize?.Play();
 
+    // Presses closer together than this are one series of taps.
+    private const float TapSeriesGap = 0.3f;
+
     /// <summary>The decline and continue buttons: the player leaves the result.</summary>
     public void OnClick_NoThanks()
     {
@@ -181,7 +184,16 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
         SetScale(continueButton, Vector2.Zero);
         SetScale(noThanksButton, Vector2.Zero);
         SetScale(addButton, Vector2.Zero);
-        yield return Wait.Seconds(animationPadsTime);
+        // A child taps the continue button several times fast; the taps after the first are still meant for it and
+        // must not reach the item buttons that come back under the finger. The back blocker stays until the pointer
+        // is up and no press has begun for a moment.
+        var start = Time.Time;
+        var lastPress = start;
+        while (Time.Time - start < animationPadsTime || World.Input.PointerHeld || Time.Time - lastPress < TapSeriesGap)
+        {
+            yield return null;
+            if (World.Input.PointerWentDown) lastPress = Time.Time;
+        }
 
         doneButtonParent?.SetActive(true);
         var dressUp = GameDressUp.instance;
