@@ -53,10 +53,11 @@ public sealed class DressUpScene : IAppScene
 
     public const float Gap = 24f;
     public const float ItemRowHeight = ButtonSize + 2 * Gap;
-    public const float TabColumnWidth = ButtonSize + 2 * Gap;
-
     /// <summary>The two button columns down the right edge.</summary>
     public const float ButtonColumnsWidth = 2 * ButtonSize + 3 * Gap;
+
+    /// <summary>Two columns of tabs down the left edge, as wide as the button columns on the right.</summary>
+    public const float TabColumnWidth = ButtonColumnsWidth;
 
     /// <summary>Between the buttons of a right column: four of them share the height above the item row.</summary>
     public const float ColumnGap = 16f;

@@ -93,7 +93,14 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     public void StarsAnimation(int starsToShow)
     {
         _state = Minigame_ContestState.Result;
-        giftProgress.AddContestProgress(starsToShow);
+        // The contest's stored outcome goes in one transaction: the verdict's chance, the bar, the played count, the
+        // gift count and the due gift's prize. A kill before its end keeps the contest unplayed.
+        using (GameSettings.Store.Transaction())
+        {
+            Minigame_CheckRating.Instance?.StoreVerdict();
+            giftProgress.AddContestProgress(starsToShow);
+            if (giftProgress.needOpenNewGift) GiveDuePrize();
+        }
         DoneButton_InActive();
         Setup_UI();
         starsAnimation = StartRoutine(AnimationCoroutine());
@@ -136,7 +143,11 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     public void AddProgress()
     {
         Routines.CoroutineZeroing(starsAnimation);
-        giftProgress.CheckNewGift(giftProgress.AdBonusProgress);
+        using (GameSettings.Store.Transaction())
+        {
+            giftProgress.CheckNewGift(giftProgress.AdBonusProgress);
+            if (giftProgress.needOpenNewGift) GiveDuePrize();
+        }
         Routines.CoroutineZeroing(addButtonCor);
         // A decline button still growing would come back after being hidden.
         Routines.CoroutineZeroing(noThanksButtCor);
