@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Diagnostics;
+using Platform.Storage;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -192,6 +193,11 @@ public sealed class PictureLoader
     /// <summary>Decodes PNG or JPEG bytes. Bitmaps are not trimmed: their margins are the author's choice.</summary>
     public Sprite? LoadImage(ReadOnlySpan<byte> encoded, string name, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
+        if (BitmapHeader.Problem(encoded) is { } refused)
+        {
+            Log.Error("Pictures: '" + name + "' " + refused + "; it is not decoded.");
+            return null;
+        }
         try
         {
             using var data = SKData.CreateCopy(encoded);
@@ -279,7 +285,7 @@ public sealed class PictureLoader
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return BoundedFile.ReadAllBytes(path, BoundedFile.Picture, "picture");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
