@@ -3,6 +3,8 @@ using Platform.Tests.Storage;
 
 namespace Platform.Tests.Diagnostics;
 
+// The log file is one per process: these tests and the full-disk ones take turns with it.
+[Collection("Log file")]
 public sealed class LogTests
 {
     [Fact]
