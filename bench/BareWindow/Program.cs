@@ -10,5 +10,8 @@ Raylib.InitWindow(width, height, "bare");
 Raylib.BeginDrawing();
 Raylib.ClearBackground(new Color(250, 228, 240, 255));
 Raylib.EndDrawing();
+// The same mark as the game's start trace, for the start-up benchmark.
+if (Environment.GetEnvironmentVariable("DRESSUP_STARTTRACE") is not null)
+    Console.Error.WriteLine("start " + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms: first frame drawn");
 Raylib.CloseWindow();
 return 0;
