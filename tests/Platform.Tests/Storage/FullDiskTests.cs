@@ -1,5 +1,6 @@
 using Platform.Diagnostics;
 using Platform.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Storage;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Platform.Tests.Storage;
+namespace Tests.Shared;
 
 /// <summary>
 /// A small file system of its own (tmpfs) mounted on a fresh folder, so that a test can fill it; unmounted on dispose.
