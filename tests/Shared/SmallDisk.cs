@@ -97,7 +97,7 @@ public sealed class SmallDisk : IDisposable
 }
 
 /// <summary>A fact that needs <see cref="SmallDisk"/>; skipped, with the reason, where it cannot be mounted.</summary>
-public sealed class SmallDiskFactAttribute : FactAttribute
+public sealed class SmallDiskFactAttribute : Xunit.FactAttribute
 {
     public SmallDiskFactAttribute()
     {
