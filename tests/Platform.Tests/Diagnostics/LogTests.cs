@@ -3,8 +3,7 @@ using Platform.Tests.Storage;
 
 namespace Platform.Tests.Diagnostics;
 
-// The log file is one per process: these tests and the full-disk ones take turns with it.
-[Collection("Log file")]
+[Collection(LogFileCollection.Name)]
 public sealed class LogTests
 {
     [Fact]

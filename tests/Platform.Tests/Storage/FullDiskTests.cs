@@ -1,11 +1,11 @@
 using Platform.Diagnostics;
 using Platform.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Storage;
 
 /// <summary>A full disk is no reason to give up a healthy database, nor to take the app down.</summary>
-// The log file is one per process: these tests and the log's own take turns with it.
-[Collection("Log file")]
+[Collection(Platform.Tests.Diagnostics.LogFileCollection.Name)]
 public sealed class FullDiskTests : IDisposable
 {
     // Nothing is mounted where mounting is refused (the facts are skipped there).
