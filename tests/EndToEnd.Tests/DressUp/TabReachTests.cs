@@ -16,25 +16,29 @@ public sealed class TabReachTests : IDisposable
 
     private readonly AppRun _run = new();
 
-    public static TheoryData<string, bool> Profiles => new()
+    // Rows of two tabs a page shows: four at 16:9 and wider, five on the 4:3 tablet's taller canvas.
+    public static TheoryData<string, bool, int> Profiles => new()
     {
-        { "desktop", false },
-        { "phone", false },
-        { "desktop", true },
-        { "phone", true },
+        { "desktop", false, 4 },
+        { "phone", false, 4 },
+        { "tablet", false, 5 },
+        { "desktop", true, 4 },
+        { "phone", true, 4 },
+        { "tablet", true, 5 },
     };
 
     [Theory]
     [MemberData(nameof(Profiles))]
-    public void Every_tab_is_reached_within_two_presses_of_the_start(string device, bool consent)
+    public void Every_tab_is_reached_within_two_presses_of_the_start(string device, bool consent, int rows)
     {
-        // Where consent applies its button takes the grid's first cell, so a page holds one tab less.
-        var firstPage = consent ? 7 : 8;
+        // Where consent applies its button takes the grid's first cell, so the first page holds one tab less.
+        var perPage = 2 * rows;
+        var firstPage = consent ? perPage - 1 : perPage;
         var script = new StringBuilder(consent ? "internet on\nwait 2\ntap BtnConsentAccept\nwait 1\nexpect active BtnConsentRevoke\n" : "wait 1\n");
         var presses = 0;
         for (var tab = 0; tab < Tabs; tab++)
         {
-            var page = tab < firstPage ? 0 : 1 + (tab - firstPage) / 8;
+            var page = tab < firstPage ? 0 : 1 + (tab - firstPage) / perPage;
             for (; presses < page; presses++) script.Append("tap BtnScrollDownItemGroups\nwait 1\n");
             script.Append(CultureInfo.InvariantCulture, $"tap BtnItemGroup{tab}\nexpect tab {tab}\n");
         }

@@ -6,12 +6,14 @@ using DressUp.App.Scenario;
 using DressUp.App.Scenes.DressUp;
 using Platform.Engine;
 using Platform.Scene2D;
+using Platform.UI;
 
 namespace EndToEnd.Tests.DressUp;
 
 /// <summary>
 /// The dress-up screen at many window sizes on every profile, resized while it runs: every button lies inside the
-/// window, the done button and an item answer a tap there, and the camera keeps all five girls clear of the panels.
+/// window, the done button and an item answer a tap there, the camera keeps all five girls clear of the panels, the
+/// item row shows at least as many whole items as at 16:9 and the tab grid shows whole rows only.
 /// </summary>
 public sealed class WindowFitTests : IDisposable
 {
@@ -21,6 +23,9 @@ public sealed class WindowFitTests : IDisposable
         "BtnScrollUpItemGroups", "BtnScrollDownItemGroups", "BtnScrollLeftItems", "BtnScrollRightItems",
         "BtnItemGroup0", "BtnItemGroup1", "BtnItem0", "BtnItem1",
     ];
+
+    /// <summary>Whole items the item row shows at 16:9; a narrower screen (a 4:3 tablet) must not show fewer.</summary>
+    private const int WholeItems = 4;
 
     private readonly AppRun _run = new();
 
@@ -50,6 +55,8 @@ public sealed class WindowFitTests : IDisposable
             resize {width} {height}
             wait 0.6
             {inside}
+            expect wholeitems {WholeItems}
+            expect wholetabs
             expect dollclear 0
             tap BtnItem1
             expect worn Tops_1_tab/Tshirt_1_01
@@ -101,6 +108,18 @@ public sealed class WindowFitTests : IDisposable
             var actual = screen.Width.ToString(CultureInfo.InvariantCulture) + "x" + screen.Height.ToString(CultureInfo.InvariantCulture);
             if (actual != expected) throw new ScenarioFailure("the screen is " + actual + ", not " + expected);
         });
+        commands.Register("expect wholeitems", line => context =>
+        {
+            var least = int.Parse(line.Args[0], CultureInfo.InvariantCulture);
+            var (whole, _) = Shown(context.World, "PanelItems", "ScrollRectItems");
+            if (whole < least) throw new ScenarioFailure("the item row shows " + whole + " whole items, not at least " + least);
+        });
+        commands.Register("expect wholetabs", _ => context =>
+        {
+            var (whole, part) = Shown(context.World, "PanelItemGroups", "ScrollRectItemGroups");
+            if (part > 0) throw new ScenarioFailure("the tab grid shows " + part + " tabs in part beside " + whole + " whole ones");
+            if (whole == 0) throw new ScenarioFailure("the tab grid shows no tab");
+        });
         commands.Register("expect dollclear", line => context => ExpectDollClear(context, line.Args[0]));
         commands.Register("select tab", line => context =>
         {
@@ -117,6 +136,24 @@ public sealed class WindowFitTests : IDisposable
             if (component is IScreenBounds bounds && bounds.TryGetScreenBounds(out var x, out var y, out var w, out var h)) return (x, y, w, h);
         }
         throw new ScenarioFailure(name + " is not shown");
+    }
+
+    // How many of a scroll view's buttons it shows whole, and how many it cuts.
+    private static (int Whole, int Part) Shown(World world, string content, string view)
+    {
+        const float slack = 0.5f;
+        var (vx, vy, vw, vh) = Bounds(world, view);
+        var panel = world.Find(content) ?? throw new ScenarioFailure("no active " + content);
+        var (whole, part) = (0, 0);
+        foreach (var child in panel.Transform.Children)
+        {
+            if (child.GameObject.GetComponent<RectTransform>() is not { } rect || !rect.TryGetScreenBounds(out var x, out var y, out var w, out var h)) continue;
+            var overlaps = x < vx + vw - slack && x + w > vx + slack && y < vy + vh - slack && y + h > vy + slack;
+            if (!overlaps) continue;
+            if (x >= vx - slack && y >= vy - slack && x + w <= vx + vw + slack && y + h <= vy + vh + slack) whole++;
+            else part++;
+        }
+        return (whole, part);
     }
 
     private static void ExpectInside(ScenarioContext context, string name)

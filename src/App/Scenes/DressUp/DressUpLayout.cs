@@ -89,7 +89,7 @@ internal sealed class DressUpLayout
         HelpWindow(root, manifest);
     }
 
-    // Two columns of tabs above the item row, four rows to a page; the two arrows share the row beside the item row,
+    // Two columns of tabs above the item row, as many whole rows to a page as the height holds (four at 16:9); the two arrows share the row beside the item row,
     // each press turning a page, so that any of a girl's tabs is in reach within two presses. The consent button,
     // where consent applies, takes the first cell of the grid, before the tabs.
     private void TabColumn(Transform safe)
@@ -108,6 +108,7 @@ internal sealed class DressUpLayout
         view.GameObject.AddComponent<RectMask2D>();
         var content = _ui.Rect("PanelItemGroups", view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
         var cell = new Vector2(Step, ColumnStep);
+        view.GameObject.AddComponent(new WholeRowsView { step = cell.Y, bottom = bottom });
         content.GameObject.AddComponent(new TabGrid { columns = 2, cell = cell });
         var scroll = (ScrollRect)view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = false, vertical = true });
         view.GameObject.AddComponent(new ScrollPager { scroll = scroll, vertical = true, step = cell.Y });

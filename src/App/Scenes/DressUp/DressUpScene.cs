@@ -44,9 +44,10 @@ public sealed class DressUpScene : IAppScene
 
     /// <summary>
     /// Canvas units: a phone's 1080 pixels of height. The canvas is at least this large both ways, so that on a screen
-    /// narrower than 4:3 the panels keep room for the doll between them and grow smaller rather than overlap.
+    /// narrower than 16:9 (a 4:3 tablet, a square window) the panels grow smaller rather than crowd the middle: the
+    /// doll keeps her room between them and the item row shows as many items as at 16:9.
     /// </summary>
-    public static readonly Vector2 ReferenceResolution = new(1440f, 1080f);
+    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
 
     /// <summary>Touch targets of 12 mm on the phone profile (400 dpi, canvas scale 1).</summary>
     public const float ButtonSize = 190f;
