@@ -13,11 +13,15 @@ namespace FrameTime;
 /// </summary>
 internal static class MemoryModes
 {
-    /// <summary>The game on <paramref name="device"/>, on a new data folder: dressed, then one contest to its result.</summary>
-    public static int Game(string device, string dumpFolder, int dressUpFrames)
+    /// <summary>
+    /// The game on <paramref name="device"/>: dressed, then one contest to its result; then, each in a process of its
+    /// own, a bare Raylib window showing each of the two frames, and the ratios. Without <paramref name="dataFolder"/>
+    /// it runs on a new one (a new player's first start and first contest); with one, on what is there.
+    /// </summary>
+    public static int Game(string device, string dumpFolder, string? dataFolder, int dressUpFrames)
     {
-        // A new data folder: the first start of a new player, first contest included.
-        var folder = Environment.GetEnvironmentVariable("FRAMETIME_DATA") ?? DressedGame.NewFolder();
+        var folder = dataFolder ?? DressedGame.NewFolder();
+        var (dressed, contestPeak) = (0L, 0L);
         var game = new DressedGame(folder, device);
         using var window = new GameWindow(new WindowOptions
         {
@@ -50,17 +54,18 @@ internal static class MemoryModes
             Frame();
             tee.Recording = false;
             var warm = game.Host.World.FindObjectOfType<DressUp.App.Scenes.DressUp.PictureWarmUp>(includeInactive: true)?.Running;
-            Console.WriteLine("warm-up: " + (warm is null ? "none" : warm.IsCompleted ? "done, " + warm.Result + " rasterized" : "running"));
-            Report("dressed scene", tee.Commands, window.Width, window.Height);
+            Console.WriteLine(device + ", " + (dataFolder is null ? "new data folder" : "data folder " + dataFolder) + "; background warm-up: "
+                + (warm is null ? "none" : warm.IsCompleted ? "done, " + warm.Result + " rasterized" : "still running"));
+            dressed = Report("dressed scene", tee.Commands, window.Width, window.Height);
             FrameDump.Write(Path.Combine(dumpFolder, "dressed"), tee.Commands, window.Width, window.Height);
             Stats.Report("dress-up frame (window)", dressUp);
-            if (Environment.GetEnvironmentVariable("FRAMETIME_PAUSE") is { } pause) Thread.Sleep(int.Parse(pause, CultureInfo.InvariantCulture) * 1000);
 
             var scorekeeper = game.Scorekeeper;
             var contest = game.Contest;
             if (scorekeeper.DoneButtonAction() != Minigame_DoneButtonAction.StartVersus)
                 throw new InvalidOperationException("the done button does not start the contest");
             var contestFrames = new List<double>(2000);
+            var states = new List<string>(2000);
             long peakResident = 0, allocated = 0, allocatedAll = GC.GetTotalAllocatedBytes(precise: true);
             var recorded = false;
             var slowestState = "";
@@ -91,24 +96,67 @@ internal static class MemoryModes
                     slowestState = state + ", frame " + contestFrames.Count + ", " + tee.Uploads + " uploads of " + Kb(tee.UploadBytes)
                         + ", " + Kb(GC.GetAllocatedBytesForCurrentThread() - before) + " allocated";
                 contestFrames.Add(ms);
+                states.Add(state + (tee.Uploads > 0 ? ", " + tee.Uploads + " uploads" : "") + ", " + Kb(GC.GetAllocatedBytesForCurrentThread() - before));
                 peakResident = Math.Max(peakResident, Resident());
             }
             allocatedAll = GC.GetTotalAllocatedBytes(precise: true) - allocatedAll;
             game.PressPointer(false);
             Report("contest (clash, waiting for the tap)", tee.Commands, window.Width, window.Height);
+            contestPeak = peakResident;
             FrameDump.Write(Path.Combine(dumpFolder, "contest"), tee.Commands, window.Width, window.Height);
             Console.WriteLine("contest: peak resident " + Mb(peakResident) + " over " + contestFrames.Count + " frames; longest frame "
                 + contestFrames.Max().ToString("0.0", CultureInfo.InvariantCulture) + " ms (in " + slowestState + "), "
                 + (contestFrames.Max() / Stats.Percentile(dressUp, 0.5)).ToString("0.00", CultureInfo.InvariantCulture)
                 + " x the dress-up median; allocated " + Kb(allocated) + " on the main thread, " + Kb(allocatedAll) + " on all threads");
             Stats.Report("contest frame (window)", contestFrames);
+            // The machine's own noise: the same contest frame drawn as many times by a bare loop, in this window.
+            var bare = new List<double>(contestFrames.Count);
+            var clear = Camera.Main(game.Host.World)!.backgroundColor;
+            for (var i = 0; i < contestFrames.Count; i++)
+            {
+                watch.Restart();
+                BareLoop.DrawFrame(tee.Commands, clear);
+                window.PollEvents();
+                bare.Add(watch.Elapsed.TotalMilliseconds);
+            }
+            Stats.Report("bare loop, contest frame", bare);
+            Console.WriteLine("bare loop: longest " + bare.Max().ToString("0.0", CultureInfo.InvariantCulture) + " ms, "
+                + (bare.Max() / Stats.Percentile(bare, 0.5)).ToString("0.00", CultureInfo.InvariantCulture) + " x its median");
+            var slowest = Enumerable.Range(0, contestFrames.Count).OrderByDescending(i => contestFrames[i]).Take(4).Concat(Enumerable.Range(0, contestFrames.Count).Where(i => states[i].Contains("uploads", StringComparison.Ordinal)).Take(4))
+                .Select(i => "frame " + i + " (" + states[i] + ") " + contestFrames[i].ToString("0.0", CultureInfo.InvariantCulture) + " ms");
+            Console.WriteLine("slowest contest frames: " + string.Join(", ", slowest));
         }
         finally
         {
             game.Dispose();
-            if (Environment.GetEnvironmentVariable("FRAMETIME_DATA") is null) GameModes.Delete(folder);
+            if (dataFolder is null) GameModes.Delete(folder);
         }
+        var bareDressed = BareChild(Path.Combine(dumpFolder, "dressed"));
+        var bareContest = BareChild(Path.Combine(dumpFolder, "contest"));
+        Console.WriteLine("resident / bare window: dressed " + Ratio(dressed, bareDressed) + " (" + Mb(dressed) + " / " + Mb(bareDressed)
+            + "), contest peak " + Ratio(contestPeak, bareContest) + " (" + Mb(contestPeak) + " / " + Mb(bareContest) + ")");
         return 0;
+    }
+
+    private static string Ratio(long a, long b) => b > 0 ? ((double)a / b).ToString("0.00", CultureInfo.InvariantCulture) : "?";
+
+    // The floor in a process of its own, so that its resident memory is its own.
+    private static long BareChild(string frameFolder)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var entry = Environment.GetCommandLineArgs()[0];
+        if (entry.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(entry);
+        start.ArgumentList.Add("bare");
+        start.ArgumentList.Add(frameFolder);
+        using var child = Process.Start(start)!;
+        child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        Console.Write(output);
+        var marker = output.IndexOf("resident ", StringComparison.Ordinal);
+        if (marker < 0) return 0;
+        var mb = output[(marker + "resident ".Length)..].Split(' ')[0];
+        return (long)(double.Parse(mb, CultureInfo.InvariantCulture) * 1048576);
     }
 
     /// <summary>A bare Raylib window showing a dumped frame: its textures loaded, its draw calls drawn, nothing else.</summary>
@@ -128,8 +176,8 @@ internal static class MemoryModes
         return 0;
     }
 
-    /// <summary>Resident memory now, and the texels the frame draws against the pixels they cover.</summary>
-    private static void Report(string what, List<RenderCommand> commands, int width, int height)
+    /// <summary>Resident memory now (returned), and the texels the frame draws against the pixels they cover.</summary>
+    private static long Report(string what, List<RenderCommand> commands, int width, int height)
     {
         double texels = 0, pixels = 0;
         var textures = new Dictionary<uint, long>();
@@ -146,14 +194,11 @@ internal static class MemoryModes
             pixels += area * visible;
         }
         var heap = GC.GetTotalMemory(false);
-        var info = GC.GetGCMemoryInfo(GCKind.Any);
-        var gens = "";
-        for (var g = 0; g < info.GenerationInfo.Length; g++) gens += " g" + g + " " + Mb(info.GenerationInfo[g].SizeAfterBytes) + "/frag " + Mb(info.GenerationInfo[g].FragmentationAfterBytes);
-        Console.WriteLine("  gc: heap " + Mb(info.HeapSizeBytes) + ", committed " + Mb(info.TotalCommittedBytes) + ", fragmented " + Mb(info.FragmentedBytes) + ";" + gens);
         Console.WriteLine(what + ": resident " + Mb(Resident()) + ", managed heap " + Mb(heap) + " (" + Mb(GC.GetTotalMemory(true)) + " live)"
             + "; " + textures.Count + " textures of " + Mb(textures.Values.Sum()) + " drawn; texels / pixels covered "
             + (texels / pixels).ToString("0.00", CultureInfo.InvariantCulture) + " (" + (texels / 1e6).ToString("0.00", CultureInfo.InvariantCulture)
             + " M texels over " + (pixels / 1e6).ToString("0.00", CultureInfo.InvariantCulture) + " M pixels)");
+        return Resident();
     }
 
     private static double VisibleArea(RenderCommand c, int width, int height)

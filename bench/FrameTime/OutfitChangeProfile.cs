@@ -138,5 +138,6 @@ internal static class OutfitChangeProfile
         public void DeleteKey(string key) => Time(() => inner.DeleteKey(key), "DeleteKey", key);
         public void DeleteAll() => Time(inner.DeleteAll);
         public IReadOnlyList<SettingEntry> Snapshot() => Time(inner.Snapshot);
+        public IDisposable Transaction() => Time(inner.Transaction, "Transaction");
     }
 }

@@ -18,7 +18,8 @@ using Platform.Scene2D;
 //   FrameTime contest [N]                N contests headless, from the done button to the result: game seconds per real second
 //   FrameTime outfit [N]                 where the contest's whole-outfit change goes, N runs
 //   FrameTime startup DIR [gallery|dressup]   start the scene on the data folder DIR and draw its first frame
-//   FrameTime memory DEVICE DUMP         the dressed game and a contest on DEVICE: resident memory, texels per pixel, contest frames; frames dumped to DUMP
+//   FrameTime memory DEVICE DUMP [DATA]  the dressed game and a contest on DEVICE (on a new data folder, or DATA): resident memory
+//                                        against a bare window showing the same frames (dumped to DUMP), texels per pixel, contest frames
 //   FrameTime bare DUMP/dressed          a bare Raylib window showing a dumped frame: its resident memory
 var clock = Stopwatch.StartNew();
 var mode = args.Length > 0 ? args[0] : "frames";
@@ -33,13 +34,13 @@ switch (mode)
     case "outfit":
         return OutfitChangeProfile.Run(Count(args, 7));
     case "memory" when args.Length > 2:
-        return MemoryModes.Game(args[1], args[2], 300);
+        return MemoryModes.Game(args[1], args[2], args.Length > 3 ? args[3] : null, 300);
     case "bare" when args.Length > 1:
         return MemoryModes.Bare(args[1], 240);
     case "startup" when args.Length > 1:
         return Startup(args[1], args.Length > 2 ? args[2] : "gallery", clock);
     default:
-        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime dressup [N] | FrameTime contest [N] | FrameTime outfit [N] | FrameTime startup DIR [gallery|dressup] | FrameTime memory DEVICE DUMP | FrameTime bare DUMP/dressed");
+        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime dressup [N] | FrameTime contest [N] | FrameTime outfit [N] | FrameTime startup DIR [gallery|dressup] | FrameTime memory DEVICE DUMP [DATA] | FrameTime bare DUMP/dressed");
         return 2;
 }
 

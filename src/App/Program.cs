@@ -12,6 +12,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        Platform.Diagnostics.StartTrace.Mark("main");
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
@@ -34,6 +35,11 @@ internal static class Program
         // changes the player's settings and runs the same every time.
         if ((options.ScenarioPath is not null || options.MonkeySeconds is not null) && options.DataDir is null)
             options = options with { DataDir = Path.Combine(Path.GetTempPath(), "DressUp-scenario-" + Guid.NewGuid().ToString("N")[..12]) };
+        if (StartChecks.Refusal(options, Environment.GetEnvironmentVariable) is { } refusal)
+        {
+            errors.WriteLine("DressUp: " + refusal);
+            return CommandLine.UsageError;
+        }
         if (options.MonkeySeconds is { } seconds) return new MonkeySoak(options, SceneFor).Run(seconds, Console.Out, errors);
         using var host = new AppHost(options, SceneFor(options));
         IFrontEnd frontEnd;
@@ -58,6 +64,7 @@ internal static class Program
             {
                 var loading = new WindowLoadingScreen(shown.Window, host.Resources);
                 loading.ShowBlank();
+                Platform.Diagnostics.StartTrace.Mark("window shown");
                 host.LoadingScreen = loading;
             }
 

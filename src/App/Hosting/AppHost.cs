@@ -22,7 +22,7 @@ public sealed class AppHost : IDisposable
 
     private readonly IAppScene _scene;
     private SqliteSettingsStore? _settings;
-    private EchoingSettingsStore? _echo;
+    private ISettingsStore? _wrapped;
     private World? _world;
     private Container? _container;
     private SimulatedDevice? _device;
@@ -42,6 +42,7 @@ public sealed class AppHost : IDisposable
                   ?? throw new ArgumentException("unknown device '" + options.Device + "'", nameof(options));
         DataFolder = new DataFolder(AppName, options.DataDir);
         (ScreenWidth, ScreenHeight) = WindowSize.For(Profile);
+        scene.Prepare(this);
     }
 
     public AppOptions Options { get; }
@@ -80,7 +81,7 @@ public sealed class AppHost : IDisposable
 
     public World World => _world ?? throw NotRunning();
 
-    public ISettingsStore Settings => (ISettingsStore?)_echo ?? _settings ?? throw NotRunning();
+    public ISettingsStore Settings => _wrapped ?? _settings ?? throw NotRunning();
 
     public SimulatedDevice Device => _device ?? throw NotRunning();
 
@@ -128,7 +129,7 @@ public sealed class AppHost : IDisposable
 
         Dispatcher = new MainThreadDispatcher();
         _settings = new SqliteSettingsStore(DataFolder.FilePath(SqliteSettingsStore.DefaultFileName));
-        _echo = EchoingSettingsStore.IsRequested() ? new EchoingSettingsStore(_settings, Console.Out) : null;
+        _wrapped = TestWrappers(_settings);
         _device = new SimulatedDevice(Profile, DataFolder, launchUrls: !Options.Headless && Options.ScenarioPath is null, dispatcher: Dispatcher);
         _device.SetScreenSize(ScreenWidth, ScreenHeight);
         // The network is the device's, not the app's: it stays as it was across a restart.
@@ -141,6 +142,7 @@ public sealed class AppHost : IDisposable
         _sdks = new SimulatedSdks(SimulatedSdks.LoadProfile(Options.SandboxPath), _world, Dispatcher.Enqueue,
             () => device.IsInternetReachable, Settings, stepped: Options.Headless || Options.ScenarioPath is not null);
         _container = SceneContext.Load(_world, _scene.Name, w => _scene.Build(w, this), Install);
+        Platform.Diagnostics.StartTrace.Mark("scene loaded");
         PumpDispatcher(_world, _container);
         if (_sdks.IsStepped) Persistent(_world, "SdkClock").AddComponent<SdkClock>().Drive(_sdks);
         _focus = new FocusRelay(_container, _sdks.Admob);
@@ -187,11 +189,11 @@ public sealed class AppHost : IDisposable
     private void Install(ContainerBuilder builder)
     {
         builder.Bind<AppHost>().FromInstance(this);
-        if (_echo is null) builder.Bind<SqliteSettingsStore>().As<ISettingsStore>().FromInstance(_settings!);
+        if (_wrapped is null) builder.Bind<SqliteSettingsStore>().As<ISettingsStore>().FromInstance(_settings!);
         else
         {
             builder.Bind<SqliteSettingsStore>().FromInstance(_settings!);
-            builder.Bind<EchoingSettingsStore>().As<ISettingsStore>().FromInstance(_echo);
+            builder.Bind<ISettingsStore>().FromInstance(_wrapped);
         }
         builder.Bind<SimulatedDevice>().As<IDevice>().FromInstance(_device!);
         builder.Bind<Resources>().As<IResources>().FromInstance(Resources);
@@ -219,10 +221,19 @@ public sealed class AppHost : IDisposable
         _world = null;
         _container = null;
         _settings = null;
-        _echo = null;
+        _wrapped = null;
         _device = null;
         _sdks = null;
         _focus = null;
+    }
+
+    // The kill tests' hooks, asked for through the environment: echoing each durable write, dying after the n-th.
+    private static ISettingsStore? TestWrappers(ISettingsStore store)
+    {
+        ISettingsStore? wrapped = null;
+        if (EchoingSettingsStore.IsRequested()) wrapped = new EchoingSettingsStore(store, Console.Out);
+        if (KillingSettingsStore.Requested() is { } n) wrapped = new KillingSettingsStore(wrapped ?? store, n);
+        return wrapped;
     }
 
     public void Restart()

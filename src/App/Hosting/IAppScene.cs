@@ -28,4 +28,12 @@ public interface IAppScene
     void AddReportSections(StateReport report)
     {
     }
+
+    /// <summary>
+    /// Starts, on worker threads, the reading the first <see cref="Build"/> will need, while the window opens; called
+    /// once per host, when it is made. Most scenes have nothing to read ahead.
+    /// </summary>
+    void Prepare(AppHost host)
+    {
+    }
 }

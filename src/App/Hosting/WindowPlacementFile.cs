@@ -1,6 +1,7 @@
 using System.Globalization;
 using Platform.Diagnostics;
 using Platform.Rendering;
+using Platform.Storage;
 
 namespace DressUp.App.Hosting;
 
@@ -33,7 +34,7 @@ public sealed class WindowPlacementFile
             var info = new FileInfo(Path);
             if (!info.Exists) return null;
             if (info.Length > MaxBytes) return Reject("it is " + info.Length + " bytes long");
-            text = File.ReadAllText(Path);
+            text = BoundedFile.ReadAllText(Path, MaxBytes, "window placement file");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using DressUp.App.Hosting;
 using Platform.Hosting;
+using Platform.Storage;
 
 namespace DressUp.App.Scenario;
 
@@ -61,7 +62,7 @@ public sealed class ScenarioRunner
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, BoundedFile.Scenario, "scenario");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

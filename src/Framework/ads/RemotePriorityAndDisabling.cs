@@ -6,6 +6,7 @@ using Platform.Engine;
 using Platform.Engine.Routines;
 using Platform.Json;
 using Platform.Net;
+using Platform.Storage;
 
 namespace ToviSubmodules.ToviCommon.Ads;
 
@@ -151,7 +152,7 @@ public sealed class RemotePriorityAndDisabling
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, BoundedFile.Document, "saved priority list");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -125,6 +125,18 @@ public sealed partial class Minigame_CheckRating
 
     // ---- the verdict ----
 
+    // The chance the verdict leaves for the next contest; stored with the result, so a contest that never reaches
+    // its result changes nothing.
+    [NonSerialized] private float? _verdictChance;
+
+    /// <summary>Stores the chance the last verdict left, once; the result calls it inside its transaction.</summary>
+    public void StoreVerdict()
+    {
+        if (_verdictChance is not { } chance) return;
+        _verdictChance = null;
+        Minigame_SaveManager.MiniGame_ChanceOfWinSet(chance);
+    }
+
     /// <summary>True when the player wins. Also dresses the opponent to fit the verdict.</summary>
     public bool DecideWhoWin(int ratingPlayer)
     {
@@ -151,12 +163,12 @@ public sealed partial class Minigame_CheckRating
             if (value < chanceOfWinning)
             {
                 Log.Info("Random.value < chanceOfWinning " + chanceText);
-                Minigame_SaveManager.MiniGame_ChanceOfWinSet(chanceOfWinning - ChanceDropAfterRandomWin);
+                _verdictChance = chanceOfWinning - ChanceDropAfterRandomWin;
             }
             else
             {
                 Log.Info("Random.value > chanceOfWinning " + chanceText);
-                Minigame_SaveManager.MiniGame_ChanceOfWinSet(Minigame_SaveManager.DefaultChanceOfWin);
+                _verdictChance = Minigame_SaveManager.DefaultChanceOfWin;
                 EquipBotWon();
                 return false;
             }

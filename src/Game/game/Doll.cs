@@ -79,6 +79,8 @@ public sealed class Doll : CheckedComponent
     public void EquipItem(EquippableItem newItem, bool needSave)
     {
         if (!CanWear(newItem)) return;
+        // What it replaces comes off in the same write as it goes on: a kill never leaves neither worn.
+        using var batch = needSave ? RestoringDollState.Inst.Batch() : null;
 
         foreach (var slot in newItem.neededSlots)
         {

@@ -165,10 +165,19 @@ public partial class GameDressUp : Game
         }
 
         if (itemGroupsLists.Length > 0) ViewItemGroupList(0);
-        if (RestoringDollState.Inst.GetSavedCount() != 0)
-            SavedOutfitPutBack.PutBack(restoreDict, doll, _putOnWithoutSaving ??= PutOnWithoutSaving);
-        else
-            EquipDefaultItems();
+        // The put-back's writes (the girl number per item, the list's clean-up) are stored together, once.
+        using (RestoringDollState.Inst.Batch())
+        {
+            if (RestoringDollState.Inst.GetSavedCount() == 0)
+            {
+                EquipDefaultItems();
+            }
+            else if (SavedOutfitPutBack.PutBack(restoreDict, doll, _putOnWithoutSaving ??= PutOnWithoutSaving) == 0)
+            {
+                Log.Error(Location + ": nothing of the saved outfit can be worn; the default outfit goes on");
+                EquipDefaultItems();
+            }
+        }
     }
 
     [NonSerialized] private Action<EquippableItem>? _putOnWithoutSaving;

@@ -5,21 +5,32 @@ using Platform.Storage;
 namespace DressUp;
 
 /// <summary>
-/// The player's saved outfit: an ordered list of item identifiers ("group/item") in the settings, in the
-/// order the items went on. Every operation reads the whole list and writes only the keys that change;
-/// nothing is cached between operations, so what the settings hold is always the truth. A whole-outfit
-/// change opens a <see cref="Batch"/>, which keeps the list in memory until its end and then writes it once.
+/// The player's saved outfit: an ordered list of item identifiers ("group/item") in the settings, in the order the
+/// items went on. The list is kept in memory as well, so that an operation does not read the whole list back; the
+/// stored count is checked on each one, and a list changed behind its back (a delete-all) is read again. Each
+/// operation writes only the keys that change, in one settings transaction, so a kill keeps the list either as it
+/// was or as it became. A whole-outfit change opens a <see cref="Batch"/>: its operations work in memory and the
+/// list is written once at its end, in the same transaction as every other setting written during the batch.
 /// </summary>
 public sealed class RestoringDollState
 {
+    /// <summary>More elements than any wardrobe holds: a stored count past it is not believed.</summary>
+    public const int MaxListLength = 10_000;
+
     private static RestoringDollState? _inst;
 
     public readonly string strEquippedItemsList = "EquippedItemsList";
 
-    // While a batch is open: the list as stored when it opened, and the list as the operations since have left it.
-    private List<string>? _batchStored;
-    private List<string>? _batchList;
+    // The list as stored (element i under key i, repeats a kill once left included), the count value read with it,
+    // and the store both came from; the list as the operations leave it, without repeats.
+    private readonly List<string> _stored = [];
+    private readonly List<string> _list = [];
+    private int _storedCountValue;
+    private ISettingsStore? _source;
+    private bool _mayRepeat;
+
     private int _batchDepth;
+    private IDisposable? _batchTransaction;
 
     public static RestoringDollState Inst => _inst ??= new RestoringDollState();
 
@@ -62,43 +73,29 @@ public sealed class RestoringDollState
     public void AddToSaved(EquippableItem template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var batch = OpenBatchList();
-        var stored = batch is null ? LoadIdentifiers() : null;
-        var list = batch ?? WithoutRepeats(stored!);
+        var list = Current();
         if (list.Contains(template.templateId)) Log.Error("Alredy added!");
         else list.Add(template.templateId);
-        if (stored is not null) SavedListWriter.Write(strEquippedItemsList, stored, list);
+        WriteUnlessBatched();
     }
 
     public void RemoveFromSaved(EquippableItem template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var batch = OpenBatchList();
-        var stored = batch is null ? LoadIdentifiers() : null;
-        var list = batch ?? WithoutRepeats(stored!);
-        list.RemoveAll(id => id == template.templateId);
-        if (stored is not null) SavedListWriter.Write(strEquippedItemsList, stored, list);
+        Current().RemoveAll(id => id == template.templateId);
+        WriteUnlessBatched();
     }
 
     public void ClearSaved() => SaveEquipped([]);
 
-    public int GetSavedCount() => OpenBatchList()?.Count ?? GetListCount(strEquippedItemsList);
+    public int GetSavedCount() => Current().Count;
 
-    /// <summary>The stored elements in order. Elements that do not split are returned too, marked not valid.</summary>
+    /// <summary>The saved elements in order. Elements that do not split are returned too, marked not valid.</summary>
     public List<Item> LoadEquipped()
     {
-        var batch = OpenBatchList();
-        if (batch is null)
-        {
-            return LoadList(strEquippedItemsList, static key =>
-            {
-                var item = new Item();
-                item.SetFromString(Store.GetString(key, ""));
-                return item;
-            });
-        }
-        var items = new List<Item>(batch.Count);
-        foreach (var id in batch)
+        var list = Current();
+        var items = new List<Item>(list.Count);
+        foreach (var id in list)
         {
             var item = new Item();
             item.SetFromString(id);
@@ -110,49 +107,38 @@ public sealed class RestoringDollState
     public void SaveEquipped(List<Item> list)
     {
         ArgumentNullException.ThrowIfNull(list);
-        var ids = new List<string>(list.Count);
-        foreach (var item in list) ids.Add(item.full);
-        var batch = OpenBatchList();
-        if (batch is null)
-        {
-            SavedListWriter.Write(strEquippedItemsList, LoadIdentifiers(), ids);
-            return;
-        }
-        batch.Clear();
-        batch.AddRange(ids);
+        var current = Current();
+        current.Clear();
+        foreach (var item in list) current.Add(item.full);
+        _mayRepeat = true;
+        WriteUnlessBatched();
     }
 
     /// <summary>
-    /// Until the returned scope is disposed, the outfit's operations work on the list in memory; at its end the list is
-    /// written once, with only the keys that changed. A kill before the end leaves the list as it was when the batch
-    /// opened. Batches nest: the outermost one writes.
+    /// Until the returned scope is disposed, the outfit's operations work on the list in memory and every setting
+    /// written meanwhile joins one transaction; at its end the list is written, with only the keys that changed, and
+    /// the transaction is stored. A kill before the end leaves the settings as they were when the batch opened.
+    /// Batches nest: the outermost one writes. Disposed on the thread that opened it.
     /// </summary>
     public BatchScope Batch()
     {
-        _batchDepth++;
+        if (_batchDepth++ == 0) _batchTransaction = Store.Transaction();
         return new BatchScope(this);
-    }
-
-    // The list an open batch works on, read at the batch's first operation; null outside a batch.
-    private List<string>? OpenBatchList()
-    {
-        if (_batchDepth == 0) return null;
-        if (_batchList is null)
-        {
-            _batchStored = LoadIdentifiers();
-            _batchList = WithoutRepeats(_batchStored);
-        }
-        return _batchList;
     }
 
     private void EndBatch()
     {
         if (--_batchDepth > 0) return;
-        var stored = _batchStored;
-        var list = _batchList;
-        _batchStored = null;
-        _batchList = null;
-        if (stored is not null && list is not null) SavedListWriter.Write(strEquippedItemsList, stored, list);
+        var transaction = _batchTransaction;
+        _batchTransaction = null;
+        try
+        {
+            if (_source is not null && ReferenceEquals(_source, Store)) Write();
+        }
+        finally
+        {
+            transaction?.Dispose();
+        }
     }
 
     /// <summary>Ends its batch once, however often it is disposed.</summary>
@@ -170,20 +156,66 @@ public sealed class RestoringDollState
         }
     }
 
-    // Adding and removing work on the raw texts, so that an element that does not split is kept as it
-    // was stored and is not reported again on every put-on. A repeated element is dropped: a kill in the middle
-    // of a write can leave an element twice; the next save heals it.
-    private List<string> LoadIdentifiers() => LoadList(strEquippedItemsList, static key => Store.GetString(key, ""));
-
-    private static List<string> WithoutRepeats(List<string> stored)
+    // The list the operations work on, read again when the store is another one or its count moved behind our back.
+    // Inside a batch nothing of the list has been written yet, so the stored count still agrees.
+    private List<string> Current()
     {
-        var list = new List<string>(stored.Count);
+        var store = Store;
+        if (!ReferenceEquals(store, _source) || store.GetInt(CountKey(strEquippedItemsList), 0) != _storedCountValue)
+            Reload(store);
+        else if (_mayRepeat)
+            DropRepeats();
+        return _list;
+    }
+
+    // A list given whole may hold an element twice; the next put-on or take-off drops the repeat, as a read does.
+    private void DropRepeats()
+    {
+        _mayRepeat = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var id in stored)
+        _list.RemoveAll(id => !seen.Add(id));
+    }
+
+    // Adding and removing work on the raw texts, so that an element that does not split is kept as it
+    // was stored and is not reported again on every put-on. A repeated element is dropped (the next write heals it).
+    private void Reload(ISettingsStore store)
+    {
+        _source = store;
+        _storedCountValue = store.GetInt(CountKey(strEquippedItemsList), 0);
+        _stored.Clear();
+        _stored.AddRange(LoadList(strEquippedItemsList, static key => Store.GetString(key, "")));
+        _list.Clear();
+        _list.AddRange(_stored);
+        DropRepeats();
+    }
+
+    private void WriteUnlessBatched()
+    {
+        if (_batchDepth > 0) return;
+        using (Store.Transaction()) Write();
+    }
+
+    /// <summary>Writes the keys on which the in-memory list differs from the stored one; called inside a transaction.</summary>
+    private void Write()
+    {
+        var store = Store;
+        var oldCount = _stored.Count;
+        var newCount = _list.Count;
+        for (var i = 0; i < newCount; i++)
         {
-            if (seen.Add(id)) list.Add(id);
+            var id = _list[i];
+            // An empty element may be a missing key (it reads as empty): it is written so that the key exists.
+            if (i < oldCount && id.Length > 0 && string.Equals(_stored[i], id, StringComparison.Ordinal)) continue;
+            store.SetString(ElementKey(strEquippedItemsList, i), id);
+            if (i < oldCount) _stored[i] = id;
+            else _stored.Add(id);
         }
-        return list;
+        for (var i = newCount; i < oldCount; i++) store.DeleteKey(ElementKey(strEquippedItemsList, i));
+        if (oldCount > newCount) _stored.RemoveRange(newCount, oldCount - newCount);
+        // A cleared list has a count of 0, not none, so the count is written whenever it is not stored as it is.
+        if (_storedCountValue != newCount || !store.HasKey(CountKey(strEquippedItemsList)))
+            store.SetInt(CountKey(strEquippedItemsList), newCount);
+        _storedCountValue = newCount;
     }
 
     // ---- generic lists in the settings ----
@@ -193,83 +225,42 @@ public sealed class RestoringDollState
     public static string ElementKey(string listName, int index) =>
         "alst_" + listName + "_" + index.ToString(CultureInfo.InvariantCulture);
 
-    public static int GetListCount(string listName) => Store.GetInt(CountKey(listName), 0);
+    /// <summary>
+    /// The number of elements to read: the stored count when it is believable (0 to <see cref="MaxListLength"/>,
+    /// with its last element present), otherwise the elements actually present from index 0, with one error line.
+    /// </summary>
+    public static int GetListCount(string listName)
+    {
+        var stored = Store.GetInt(CountKey(listName), 0);
+        if (stored == 0) return 0;
+        if (stored is > 0 and <= MaxListLength && Store.HasKey(ElementKey(listName, stored - 1))) return stored;
+        var present = 0;
+        while (present < MaxListLength && Store.HasKey(ElementKey(listName, present))) present++;
+        Log.Error("Saved list " + listName + ": the stored count " + stored.ToString(CultureInfo.InvariantCulture)
+            + " does not match its elements; the " + present.ToString(CultureInfo.InvariantCulture) + " present are read");
+        return present;
+    }
 
     public static List<T> LoadList<T>(string listName, Func<string, T> loadFunc)
     {
         if (loadFunc is null) throw new ArgumentNullException(nameof(loadFunc), "loadFunc can't be empty");
         var count = GetListCount(listName);
-        var list = new List<T>(Math.Max(count, 0));
+        var list = new List<T>(count);
         for (var i = 0; i < count; i++) list.Add(loadFunc(ElementKey(listName, i)));
         return list;
     }
 
+    /// <summary>Stores the list in place of the stored one, in one transaction.</summary>
     public static void SaveList<T>(string listName, IReadOnlyList<T> list, Action<string, T> saveFunc)
     {
         if (saveFunc is null) throw new ArgumentNullException(nameof(saveFunc), "saveFunc can't be empty");
         ArgumentNullException.ThrowIfNull(list);
-        var oldCount = GetListCount(listName);
-        for (var i = 0; i < list.Count; i++) saveFunc(ElementKey(listName, i), list[i]);
-        // The count goes first: a kill between it and the deletions leaves unused keys past the end, where a
-        // deletion first would leave a counted element without its key.
-        Store.SetInt(CountKey(listName), list.Count);
-        for (var i = list.Count; i < oldCount; i++) Store.DeleteKey(ElementKey(listName, i));
-    }
-
-    /// <summary>
-    /// Turns the stored string list into a new one with few writes, in an order whose every step, should the app be
-    /// killed after it, still shows each element that both lists hold (a read drops repeats). Appending writes one
-    /// element and the count; a removal shifts the tail down. An element that writing over the old keys in order
-    /// would hide for a while (one that moves towards the end, as a re-worn item does) is first copied past both
-    /// ends and counted in; the count then drops to the new length and the keys past it are deleted.
-    /// </summary>
-    private static class SavedListWriter
-    {
-        public static void Write(string listName, List<string> stored, List<string> next)
+        using (Store.Transaction())
         {
-            var oldCount = stored.Count;
-            var newCount = next.Count;
-            var moving = HiddenByWritingInPlace(stored, next);
-            var end = Math.Max(oldCount, newCount);
-
-            // Neither the new tail nor the copies show before the count takes them in.
-            for (var i = oldCount; i < newCount; i++) Store.SetString(ElementKey(listName, i), next[i]);
-            for (var j = 0; j < moving.Count; j++) Store.SetString(ElementKey(listName, end + j), moving[j]);
-            var shownCount = end + moving.Count;
-            if (shownCount != oldCount) Store.SetInt(CountKey(listName), shownCount);
-
-            var overlap = Math.Min(oldCount, newCount);
-            for (var i = 0; i < overlap; i++)
-            {
-                if (NeedsWrite(stored[i], next[i])) Store.SetString(ElementKey(listName, i), next[i]);
-            }
-
-            // A cleared list has a count of 0, not none, so an empty list writes its count even when nothing changed.
-            if (newCount != shownCount || newCount == 0) Store.SetInt(CountKey(listName), newCount);
-            for (var i = newCount; i < shownCount; i++) Store.DeleteKey(ElementKey(listName, i));
-        }
-
-        // An empty element may be a missing key (it reads as empty); it is written so that the key exists.
-        private static bool NeedsWrite(string there, string element) =>
-            element.Length == 0 || !string.Equals(there, element, StringComparison.Ordinal);
-
-        // Replays the writes over the old keys in order: each hides the element it overwrites. An element of the new
-        // list that is then shown under no old key, and is not among the new elements past the old end, must be copied first.
-        private static List<string> HiddenByWritingInPlace(List<string> stored, List<string> next)
-        {
-            var moving = new List<string>();
-            var shown = stored.ToArray();
-            var overlap = Math.Min(shown.Length, next.Count);
-            for (var i = 0; i < overlap; i++)
-            {
-                if (!NeedsWrite(shown[i], next[i])) continue;
-                var hidden = shown[i];
-                shown[i] = next[i];
-                if (!next.Contains(hidden) || Array.IndexOf(shown, hidden) >= 0 || moving.Contains(hidden)) continue;
-                if (next.IndexOf(hidden, overlap) >= 0) continue; // among the new tail, written past the old end
-                moving.Add(hidden);
-            }
-            return moving;
+            var oldCount = GetListCount(listName);
+            for (var i = 0; i < list.Count; i++) saveFunc(ElementKey(listName, i), list[i]);
+            for (var i = list.Count; i < oldCount; i++) Store.DeleteKey(ElementKey(listName, i));
+            Store.SetInt(CountKey(listName), list.Count);
         }
     }
 }

@@ -1,3 +1,5 @@
+using Platform.Storage;
+
 namespace Platform.Capture;
 
 /// <summary>The player's pictures folder: XDG_PICTURES_DIR (environment or user-dirs.dirs), else ~/Pictures.</summary>
@@ -30,7 +32,7 @@ public static class PicturesFolder
         {
             if (!File.Exists(path))
                 return null;
-            lines = File.ReadAllLines(path);
+            lines = BoundedFile.ReadAllText(path, BoundedFile.Small, "user folders file").Split('\n');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using Platform.Diagnostics;
+using Platform.Storage;
 
 namespace Platform.Device;
 
@@ -14,7 +15,7 @@ public static class DeviceIdentity
         try
         {
             if (File.Exists(filePath))
-                existing = File.ReadAllText(filePath).Trim();
+                existing = BoundedFile.ReadAllText(filePath, BoundedFile.Small, "device id file").Trim();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

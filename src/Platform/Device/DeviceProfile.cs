@@ -1,4 +1,5 @@
 using Platform.Json;
+using Platform.Storage;
 
 namespace Platform.Device;
 
@@ -64,7 +65,7 @@ public sealed record DeviceProfile
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, BoundedFile.Document, "device profile");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

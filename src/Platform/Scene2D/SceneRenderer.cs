@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Rendering.Pictures;
@@ -46,6 +47,7 @@ public sealed class SceneRenderer : IFrameRenderer
     public RasterRefresher Detail { get; }
 
     private int _lastWidth = -1, _lastHeight = -1;
+    private bool _tracedFirstFrame;
 
     /// <summary>The clear colour when the world has no camera.</summary>
     public Color EmptyColor { get; set; } = Color.Black;
@@ -99,6 +101,11 @@ public sealed class SceneRenderer : IFrameRenderer
 
         _backend.EndFrame();
         Detail.EndFrame();
+        if (!_tracedFirstFrame)
+        {
+            _tracedFirstFrame = true;
+            StartTrace.Mark("first frame drawn");
+        }
     }
 
     /// <summary>Frees the textures of sprites that no active object shows; they upload again when shown. Returns how many.</summary>

@@ -1,8 +1,9 @@
 namespace Platform.Storage;
 
 /// <summary>
-/// Persistent typed key-value settings. Every setter is durable when it returns. A key holds one
-/// value of one kind; reading it as another kind, or reading a missing key, gives the default.
+/// Persistent typed key-value settings. Outside a <see cref="Transaction"/> every setter is durable when it
+/// returns. A key holds one value of one kind; reading it as another kind, or reading a missing key, gives
+/// the default.
 /// </summary>
 public interface ISettingsStore
 {
@@ -27,4 +28,11 @@ public interface ISettingsStore
 
     /// <summary>Every stored key with its kind and value, ordered by key (ordinal).</summary>
     IReadOnlyList<SettingEntry> Snapshot();
+
+    /// <summary>
+    /// Opens a scope whose writes are stored together when the outermost open scope is disposed, or not at
+    /// all if the process dies first; reads inside it see its own writes. Scopes nest. Other threads' calls
+    /// wait until the scope ends, so the scope is disposed on the thread that opened it.
+    /// </summary>
+    IDisposable Transaction();
 }

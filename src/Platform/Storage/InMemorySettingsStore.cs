@@ -5,6 +5,7 @@ public sealed class InMemorySettingsStore : ISettingsStore
 {
     private readonly Lock _gate = new();
     private readonly Dictionary<string, SettingEntry> _entries = new(StringComparer.Ordinal);
+    private Action? _endTransaction;
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -60,6 +61,13 @@ public sealed class InMemorySettingsStore : ISettingsStore
         }
         Array.Sort(result, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         return result;
+    }
+
+    /// <summary>Nothing here outlives the process, so a scope only keeps other threads out until it ends.</summary>
+    public IDisposable Transaction()
+    {
+        _gate.Enter();
+        return new TransactionScope(_endTransaction ??= _gate.Exit);
     }
 
     private void Put(SettingEntry entry)

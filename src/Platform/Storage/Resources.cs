@@ -51,7 +51,8 @@ public sealed class Resources : IResources
             return null;
         try
         {
-            return File.ReadAllBytes(file);
+            var (limit, kind) = LimitFor(file);
+            return BoundedFile.ReadAllBytes(file, limit, kind);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,6 +62,16 @@ public sealed class Resources : IResources
     }
 
     public bool Exists(string path) => ResolvePath(path) != null;
+
+    // Packaged files are ours, but a broken build or a swapped file must not fill the memory either.
+    private static (long Limit, string Kind) LimitFor(string file)
+    {
+        var extension = Path.GetExtension(file).ToLowerInvariant();
+        if (extension is ".svg" or ".png" or ".jpg" or ".jpeg") return (BoundedFile.Picture, "picture");
+        if (extension is ".wav" or ".ogg" or ".mp3") return (BoundedFile.Sound, "sound");
+        if (Path.GetFileNameWithoutExtension(file).Equals("wardrobe", StringComparison.OrdinalIgnoreCase)) return (BoundedFile.Wardrobe, "wardrobe manifest");
+        return (BoundedFile.Document, "packaged document");
+    }
 
     public IReadOnlyList<string> List(string folder)
     {

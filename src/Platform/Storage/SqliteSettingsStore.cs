@@ -5,8 +5,8 @@ using Platform.Diagnostics;
 namespace Platform.Storage;
 
 /// <summary>
-/// Settings in a SQLite database file. Each setter is its own committed transaction before it
-/// returns; the journal is in WAL mode with <c>synchronous=NORMAL</c>, which keeps every returned
+/// Settings in a SQLite database file. Outside a <see cref="Transaction"/> each setter is its own committed
+/// transaction before it returns; inside one, the writes are committed together when it ends. The journal is in WAL mode with <c>synchronous=NORMAL</c>, which keeps every returned
 /// write across a crash or kill of the process (not across a power cut of the machine, which would
 /// cost a sync to disk per write). One connection and prepared commands, guarded by one lock.
 /// A database that cannot be opened or read is moved aside, never deleted, and a fresh one is
@@ -21,6 +21,13 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private readonly Lock _gate = new();
     private Connection _db;
+
+    // The open transaction: how deeply nested, whether BEGIN took, and whether a write in it failed (then
+    // nothing more of it is written and its end rolls back, so that it stays all or nothing).
+    private int _depth;
+    private bool _began;
+    private bool _broken;
+    private Action? _endTransaction;
 
     public SqliteSettingsStore(string path)
     {
@@ -129,13 +136,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            if (SkippedInBrokenTransaction("deleting", key)) return;
             try
             {
                 _db.Delete(key);
             }
             catch (SqliteException e)
             {
-                ReportFailure("deleting", key, e);
+                WriteFailed("deleting", key, e);
             }
         }
     }
@@ -144,13 +152,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         lock (_gate)
         {
+            if (SkippedInBrokenTransaction("deleting", "(all keys)")) return;
             try
             {
                 _db.DeleteAll();
             }
             catch (SqliteException e)
             {
-                ReportFailure("deleting", "(all keys)", e);
+                WriteFailed("deleting", "(all keys)", e);
             }
         }
     }
@@ -178,8 +187,83 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         return result;
     }
 
+    public IDisposable Transaction()
+    {
+        _gate.Enter();
+        if (_depth++ == 0)
+        {
+            _broken = false;
+            try
+            {
+                _db.Begin();
+                _began = true;
+            }
+            catch (SqliteException e)
+            {
+                // The scope's writes then fail or commit one by one; either way each gets its line.
+                _began = false;
+                Log.Error("Settings: cannot begin a transaction: " + e.Message);
+            }
+        }
+        return new TransactionScope(_endTransaction ??= EndTransaction);
+    }
+
+    private void EndTransaction()
+    {
+        try
+        {
+            if (--_depth > 0 || !_began) return;
+            _began = false;
+            if (_broken)
+            {
+                Log.Error("Settings: a transaction was not stored because one of its writes failed; the settings are as before it");
+                Rollback();
+                return;
+            }
+            try
+            {
+                _db.Commit();
+            }
+            catch (SqliteException e)
+            {
+                Log.Error("Settings: storing a transaction failed (" + e.Message + "); the settings are as before it");
+                Rollback();
+            }
+        }
+        finally
+        {
+            _gate.Exit();
+        }
+    }
+
+    private void Rollback()
+    {
+        try
+        {
+            _db.Rollback();
+        }
+        catch (SqliteException)
+        {
+            // SQLite has rolled back already when a failed write took the transaction with it.
+        }
+    }
+
+    private bool SkippedInBrokenTransaction(string action, string key)
+    {
+        if (!_broken || _depth == 0) return false;
+        Log.Error("Settings: " + action + " '" + key + "' skipped: an earlier write of the same transaction failed");
+        return true;
+    }
+
+    private void WriteFailed(string action, string key, SqliteException e)
+    {
+        if (_depth > 0 && _began) _broken = true;
+        ReportFailure(action, key, e);
+    }
+
     public void Dispose()
     {
+        // An unfinished transaction is not committed: closing the connection rolls it back.
         lock (_gate) _db.Dispose();
     }
 
@@ -188,13 +272,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            if (SkippedInBrokenTransaction("writing", key)) return;
             try
             {
                 _db.Upsert(key, kind, value);
             }
             catch (SqliteException e)
             {
-                ReportFailure("writing", key, e);
+                WriteFailed("writing", key, e);
             }
         }
     }
@@ -227,7 +312,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             return Connection.Open(path);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (Exception e) when (IsBroken(e))
         {
             var aside = MoveAside(path);
             if (aside == null)
@@ -241,11 +326,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             Log.Error("Settings: the database '" + path + "' cannot be read (" + e.Message
                 + "); moved it to '" + aside + "' and started a fresh one.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or NewerSchemaException or IOException or UnauthorizedAccessException)
         {
-            Log.Error("Settings: cannot open the database '" + path + "' (" + e.Message
-                + "); settings are kept in memory for this run.");
-            return OpenInMemory();
+            // A full disk, an I/O error, a lock, a read-only file or folder, a newer build's database: the file may
+            // well be healthy, so it is left as it is and tried again at the next start.
+            return OpenCopy(path, e);
         }
 
         try
@@ -260,11 +345,43 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    // Only a file that opens and fails its checks, or is no database at all, is broken; anything else is the
+    // surroundings' fault (space, permissions, locks) and says nothing about the file.
+    private static bool IsBroken(Exception e) =>
+        e is InvalidDataException
+        || e is SqliteException { SqliteErrorCode: SqliteNotADatabase or SqliteCorrupt };
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    /// <summary>What the file holds, read without writing to it, as this run's settings in memory.</summary>
+    private Connection OpenCopy(string path, Exception why)
+    {
+        IsMemoryOnly = true;
+        var kept = File.Exists(path) ? "the file is kept as it is" : "nothing is stored";
+        try
+        {
+            var copy = Connection.CopyInMemory(path);
+            Log.Error("Settings: cannot open the database '" + path + "' for writing (" + why.Message + "); " + kept
+                + ", its settings are read, and changes are kept in memory for this run.");
+            return copy;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or NewerSchemaException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Settings: cannot open the database '" + path + "' (" + why.Message + "); " + kept
+                + ", and settings are kept in memory for this run.");
+            return Connection.Open(":memory:");
+        }
+    }
+
     private Connection OpenInMemory()
     {
         IsMemoryOnly = true;
         return Connection.Open(":memory:");
     }
+
+    /// <summary>A settings database of a later schema than this build knows: someone's data, not a broken file.</summary>
+    private sealed class NewerSchemaException(string message) : Exception(message);
 
     /// <summary>Renames the database and its journal files out of the way; null if that fails.</summary>
     private static string? MoveAside(string path)
@@ -309,6 +426,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         private readonly SqliteParameter _deleteKey;
         private readonly SqliteCommand _deleteAll;
         private readonly SqliteCommand _all;
+        private readonly SqliteCommand _begin;
+        private readonly SqliteCommand _commit;
+        private readonly SqliteCommand _rollback;
 
         private Connection(SqliteConnection connection)
         {
@@ -331,6 +451,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             _all = connection.CreateCommand();
             _all.CommandText = "SELECT key, kind, value FROM settings ORDER BY key";
             _all.Prepare();
+            _begin = Plain("BEGIN IMMEDIATE");
+            _commit = Plain("COMMIT");
+            _rollback = Plain("ROLLBACK");
         }
 
         public static Connection Open(string path)
@@ -361,6 +484,61 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 connection.Dispose();
                 throw;
             }
+        }
+
+        /// <summary>
+        /// Opens the file read-only (or, when even that needs a write, as an immutable file, which misses what its
+        /// write-ahead log holds) and copies it into a database in memory.
+        /// </summary>
+        public static Connection CopyInMemory(string path)
+        {
+            var memory = new SqliteConnection("Data Source=:memory:");
+            try
+            {
+                memory.Open();
+                using (var source = OpenReadOnly(path))
+                {
+                    CheckIntegrity(source);
+                    source.BackupDatabase(memory);
+                }
+                if (CheckSchema(memory))
+                    CreateSchema(memory);
+                return new Connection(memory);
+            }
+            catch
+            {
+                memory.Dispose();
+                throw;
+            }
+        }
+
+        private static SqliteConnection OpenReadOnly(string path)
+        {
+            foreach (var source in new[] { path, new Uri(path).AbsoluteUri + "?immutable=1" })
+            {
+                var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+                {
+                    DataSource = source,
+                    Mode = SqliteOpenMode.ReadOnly,
+                    Pooling = false,
+                }.ToString());
+                try
+                {
+                    connection.Open();
+                    Execute(connection, "SELECT count(*) FROM sqlite_master");
+                    return connection;
+                }
+                catch (SqliteException) when (!source.StartsWith("file:", StringComparison.Ordinal))
+                {
+                    connection.Dispose();
+                }
+                catch
+                {
+                    connection.Dispose();
+                    throw;
+                }
+            }
+            throw new InvalidOperationException("unreachable");
         }
 
         public SqliteDataReader Find(string key)
@@ -394,6 +572,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
         public void DeleteAll() => _deleteAll.ExecuteNonQuery();
 
+        public void Begin() => _begin.ExecuteNonQuery();
+
+        public void Commit() => _commit.ExecuteNonQuery();
+
+        public void Rollback() => _rollback.ExecuteNonQuery();
+
         public void Dispose()
         {
             _find.Dispose();
@@ -401,7 +585,17 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             _delete.Dispose();
             _deleteAll.Dispose();
             _all.Dispose();
+            _begin.Dispose();
+            _commit.Dispose();
+            _rollback.Dispose();
             _connection.Dispose();
+        }
+
+        private SqliteCommand Plain(string sql)
+        {
+            var command = _connection.CreateCommand();
+            command.CommandText = sql;
+            return command;
         }
 
         private (SqliteCommand, SqliteParameter) Prepare(string sql, string parameterName)
@@ -435,10 +629,19 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 return true;
             }
             if (version != SchemaVersion)
-                throw new InvalidDataException("unknown settings schema version " + version.ToString(CultureInfo.InvariantCulture));
+                throw version > SchemaVersion
+                    ? new NewerSchemaException("settings schema version " + version.ToString(CultureInfo.InvariantCulture) + " is newer than this build's")
+                    : new InvalidDataException("unknown settings schema version " + version.ToString(CultureInfo.InvariantCulture));
 
-            // Fails when the table is missing or lacks a column.
-            Execute(connection, "SELECT key, kind, value FROM settings LIMIT 0");
+            // Fails when the table is missing or lacks a column: a settings database, but a broken one.
+            try
+            {
+                Execute(connection, "SELECT key, kind, value FROM settings LIMIT 0");
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == 1)
+            {
+                throw new InvalidDataException("the settings table is malformed: " + e.Message);
+            }
             return false;
         }
 

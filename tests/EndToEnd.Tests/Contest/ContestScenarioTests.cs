@@ -94,11 +94,12 @@ public sealed class ContestScenarioTests : IDisposable
             false
         },
         {
-            "the gift box layout gives the first special item on a tap",
+            "the gift box layout stores the first special item as the gift falls due and shows it on a tap",
             ClashToResult + "\n" + """
             wait 3
             expect contest GiftOpening
-            expect nosetting MiniGame_SpecialItemUnlockedTiara_1_01
+            expect setting MiniGame_SpecialItemUnlockedTiara_1_01 1
+            expect setting MiniGame_LastSpecialItemOpen 0
             tapat 640 360
             wait 1
             expect setting MiniGame_SpecialItemUnlockedTiara_1_01 1

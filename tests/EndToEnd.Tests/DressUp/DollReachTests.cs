@@ -24,22 +24,28 @@ public sealed class DollReachTests : IDisposable
 
     private readonly AppRun _run = new();
 
+    public static TheoryData<string, int> GirlsOnDevices()
+    {
+        var rows = new TheoryData<string, int>();
+        foreach (var device in new[] { "desktop", "phone", "tablet" })
+        {
+            for (var girl = 1; girl <= 5; girl++) rows.Add(device, girl);
+        }
+        return rows;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Every_item_she_may_take_off_is_reached_by_a_tap_on_the_doll(int girl)
+    [MemberData(nameof(GirlsOnDevices))]
+    public void Every_item_she_may_take_off_is_reached_by_a_tap_on_the_doll(string device, int girl)
     {
         var script = ReachScript(girl);
         var options = new AppOptions
         {
-            Headless = true, Scene = "dressup", ScenarioPath = _run.WriteScenario(script), DataDir = _run.DataDir, OutDir = _run.OutDir,
+            Headless = true, Scene = "dressup", Device = device, ScenarioPath = _run.WriteScenario(script), DataDir = _run.DataDir, OutDir = _run.OutDir,
         };
         var errors = new StringWriter();
         var exit = Program.Run(options, errors);
-        Assert.True(exit == 0, "girl " + girl + ": " + errors);
+        Assert.True(exit == 0, device + ", girl " + girl + ": " + errors);
     }
 
     private static string ReachScript(int girl)
@@ -55,50 +61,78 @@ public sealed class DollReachTests : IDisposable
         bool Removable(string name) =>
             byName[name].canvas == "girl" && !byName[name].neededSlots.Any(s => manifest.slotsThatCantBeEmpty.Contains(s));
 
-        var script = new StringBuilder("wait 1\n");
+        var script = new Script();
         var defaults = wardrobe.defaultItems.Where(Removable).Select(n => idOf[n]).ToList();
         Assert.NotEmpty(defaults);
-        script.Append("# her default outfit, each item seen through its own tab\n");
-        foreach (var id in defaults) Reach(script, id, putBack: true);
+        script.Comment("her default outfit, each item seen through its own tab");
+        foreach (var id in defaults) script.Reach(id, putBack: true);
 
-        script.Append("# each item alone over the default outfit\n");
+        script.Comment("each item alone over the default outfit");
         foreach (var group in wardrobe.groups)
         {
             foreach (var name in group.items.Where(Removable))
             {
                 var id = idOf[name];
                 if (defaults.Contains(id)) continue;
-                Reach(script, id, putBack: false);
+                script.Reach(id, putBack: false);
                 // What the item pushed off (the undershirt under a top) goes back on for the next one.
-                foreach (var back in defaults.Where(d => Shares(byName[Name(d)], byName[name]))) script.Append("wear ").Append(back).Append('\n');
+                foreach (var back in defaults.Where(d => Shares(byName[Name(d)], byName[name]))) script.Wear(back);
             }
         }
 
         foreach (var outfit in Layered)
         {
             var ids = outfit.Select(f => idOf[string.Format(System.Globalization.CultureInfo.InvariantCulture, f, girl)]).ToList();
-            script.Append("# layered: ").AppendJoin(", ", ids).Append('\n');
-            foreach (var id in ids) script.Append("wear ").Append(id).Append('\n');
-            script.Append("expect worn ").AppendJoin("\nexpect worn ", ids).Append('\n');
-            foreach (var id in ids) Reach(script, id, putBack: true);
+            script.Comment("layered: " + string.Join(", ", ids));
+            foreach (var id in ids) script.Wear(id);
+            foreach (var id in ids) script.Line("expect worn " + id);
+            foreach (var id in ids) script.Reach(id, putBack: true);
         }
-        return script.ToString();
+        return script.Text;
     }
 
     private static string Name(string id) => id[(id.IndexOf('/', StringComparison.Ordinal) + 1)..];
 
     private static bool Shares(WardrobeItem a, WardrobeItem b) => a.neededSlots.Intersect(b.neededSlots).Any();
 
-    // Her tab is shown first (the wear of a worn item only shows it), and the camera settles on its framing; the item
-    // goes back on afterwards when the outfit is to stay whole.
-    private static void Reach(StringBuilder script, string id, bool putBack)
+    /// <summary>
+    /// The scenario being written. A wear shows the item's tab; before a tap the camera must have settled on that tab's
+    /// framing, so the script waits out the camera's move where the shown tab changed, and otherwise lets one frame
+    /// pass, in which a copy that was replaced is gone.
+    /// </summary>
+    private sealed class Script
     {
-        script.Append("wear ").Append(id).Append("\nwait 0.6\n")
-            .Append("tap worn ").Append(id).Append('\n')
-            .Append("expect active PopupUnequipQ\n")
-            .Append("tap BtnUnequipYes\n")
-            .Append("expect notworn ").Append(id).Append('\n');
-        if (putBack) script.Append("wear ").Append(id).Append('\n');
+        private readonly StringBuilder _text = new("wait 1\n");
+        private string? _tab;
+        private bool _settled;
+
+        public string Text => _text.ToString();
+
+        public void Line(string line) => _text.Append(line).Append('\n');
+
+        public void Comment(string text) => Line("# " + text);
+
+        public void Wear(string id)
+        {
+            Line("wear " + id);
+            var tab = id[..id.IndexOf('/', StringComparison.Ordinal)];
+            if (tab != _tab) _settled = false;
+            _tab = tab;
+        }
+
+        // The take-off itself: the tap opens the question, the yes takes off that very item; it goes back on when the
+        // outfit is to stay whole.
+        public void Reach(string id, bool putBack)
+        {
+            Wear(id);
+            Line(_settled ? "frames 1" : "wait 0.6");
+            _settled = true;
+            Line("tap worn " + id);
+            Line("expect active PopupUnequipQ");
+            Line("tap BtnUnequipYes");
+            Line("expect notworn " + id);
+            if (putBack) Wear(id);
+        }
     }
 
     public void Dispose() => _run.Dispose();

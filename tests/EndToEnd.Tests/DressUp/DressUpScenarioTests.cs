@@ -59,6 +59,19 @@ public sealed class DressUpScenarioTests : IDisposable
             """
         },
         {
+            "put on by its id on another girl: her tab is shown and a tap there takes it off",
+            """
+            wait 1
+            wear Hats_4_tab/Beanie_4_01
+            expect worn Hats_4_tab/Beanie_4_01
+            wait 0.6
+            tap worn Hats_4_tab/Beanie_4_01
+            expect active PopupUnequipQ
+            tap BtnUnequipYes
+            expect notworn Hats_4_tab/Beanie_4_01
+            """
+        },
+        {
             "reset brings the default outfit back",
             $"""
             wait 1
@@ -82,13 +95,15 @@ public sealed class DressUpScenarioTests : IDisposable
         Assert.True(exit == 0, what + ": " + errors);
     }
 
-    [Fact]
-    public void A_tap_on_an_item_that_is_not_worn_fails_the_line_and_says_so()
+    [Theory]
+    [InlineData(TapOnShirt, "tap worn " + Shirt + ": " + Shirt + " is not worn")]
+    [InlineData("wear Tops_1_tab/Ghost_1_01", "wear Tops_1_tab/Ghost_1_01: Tops_1_tab/Ghost_1_01 is not an item of the wardrobe")]
+    public void A_line_about_an_item_that_is_not_there_fails_and_says_so(string line, string expected)
     {
-        var exit = Run("wait 1\n" + TapOnShirt + "\n", out var errors);
+        var exit = Run("wait 1\n" + line + "\n", out var errors);
 
         Assert.Equal(1, exit);
-        Assert.Equal("line 2: tap worn " + Shirt + ": " + Shirt + " is not worn", errors.TrimEnd());
+        Assert.Equal("line 2: " + expected, errors.TrimEnd());
     }
 
     private int Run(string script, out string errors)

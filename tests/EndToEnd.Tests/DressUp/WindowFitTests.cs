@@ -89,11 +89,10 @@ public sealed class WindowFitTests : IDisposable
         Assert.True(exit == 0, errors);
     }
 
-    private (int Exit, string Errors) Play(string device, string script)
+    private (int Exit, string Errors) Play(string device, string script) => DressUpRun.Play(_run, device, script, Register);
+
+    private static void Register(ScenarioCommands commands)
     {
-        var options = new AppOptions { Headless = true, Scene = "dressup", Device = device, DataDir = _run.DataDir, OutDir = _run.OutDir };
-        var scene = new DressUpScene();
-        var commands = ScenarioCommands.For(scene);
         commands.Register("expect inside", line => context => ExpectInside(context, line.Rest(0)));
         commands.Register("expect size", line => context =>
         {
@@ -108,12 +107,6 @@ public sealed class WindowFitTests : IDisposable
             var screen = GameDressUp.instance ?? throw new ScenarioFailure("no dress-up screen");
             screen.SelectItemGroup(int.Parse(line.Args[0], CultureInfo.InvariantCulture));
         });
-        var errors = new StringWriter();
-        using var host = new AppHost(options, scene);
-        using var frontEnd = new Platform.Hosting.HeadlessRunner();
-        Directory.CreateDirectory(_run.OutDir);
-        var exit = new ScenarioRunner(commands).RunFile(_run.WriteScenario(script), host, frontEnd, errors);
-        return (exit, errors.ToString());
     }
 
     private static (float X, float Y, float Width, float Height) Bounds(World world, string name)

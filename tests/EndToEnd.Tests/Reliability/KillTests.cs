@@ -85,7 +85,7 @@ public sealed class KillTests : IDisposable
         while ((line = child.StandardOutput.ReadLine()) != null)
         {
             echo.Apply(line);
-            if (!line.StartsWith(EchoingSettingsStore.Prefix, StringComparison.Ordinal) || ++writes < killAfterWrites || killed) continue;
+            if (!EchoingSettingsStore.IsWrite(line) || ++writes < killAfterWrites || killed) continue;
             child.Kill(); // SIGKILL: no clean-up runs in the child.
             killed = true;
         }
@@ -107,24 +107,7 @@ public sealed class KillTests : IDisposable
         return JsonNode.Parse(File.ReadAllText(report))!.AsObject();
     }
 
-    private ProcessStartInfo Start(string script)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.Environment[EchoingSettingsStore.EnvironmentVariable] = "1";
-        foreach (var arg in new[]
-                 {
-                     Path.Combine(AppContext.BaseDirectory, "DressUp.dll"), "--headless", "--scene", "dressup",
-                     "--scenario", _run.WriteScenario(script), "--data-dir", _run.DataDir, "--out", _run.OutDir,
-                 })
-            start.ArgumentList.Add(arg);
-        return start;
-    }
+    private ProcessStartInfo Start(string script) => EchoingChild.Start(_run.WriteScenario(script), _run.DataDir, _run.OutDir);
 
     private static List<string> SavedOutfit(JsonObject settings)
     {
@@ -133,8 +116,7 @@ public sealed class KillTests : IDisposable
         for (var i = 0; i < count; i++)
         {
             var id = settings[OutfitElement + i.ToString(CultureInfo.InvariantCulture)]?.GetValue<string>() ?? "";
-            // The list is rewritten key by key: a kill in the middle of a removal may leave its last element twice,
-            // which the doll wears once.
+            // Older builds rewrote the list key by key and could leave an element twice, which the doll wears once.
             if (id.Split('/').Length == 2 && !result.Contains(id)) result.Add(id);
         }
         return result;

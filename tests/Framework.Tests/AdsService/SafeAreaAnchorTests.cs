@@ -87,6 +87,42 @@ public sealed class SafeAreaAnchorTests
         Assert.Equal(new Vector2(0, expected), rt.anchoredPosition);
     }
 
+    [Fact]
+    public void A_banner_follows_a_resized_screen_centred_on_the_safe_area_and_shrinks_where_it_is_narrower()
+    {
+        // 1 unit per pixel; a 768 by 112.5 strip, as the house ads' template makes it.
+        var world = new SteppedWorld();
+        var screen = Screen.Of(world.World);
+        screen.SetSize(1280, 720);
+        screen.SetFacts(96f, new RectI(80, 0, 1200, 720));
+        var canvas = new GameObject(world.World, "Canvas");
+        canvas.AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1280, 720);
+        scaler.matchWidthOrHeight = 1f;
+        var strip = new GameObject(world.World, "Strip");
+        strip.Transform.SetParent(canvas.Transform);
+        var rt = strip.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0f);
+        rt.sizeDelta = new Vector2(768f, 112.5f);
+        strip.AddComponent<CrossPromoAdsBannerCorrectToSaveArea>().align = Align.Bottom;
+        var size = strip.AddComponent<CrossPromoAdsBannerSize>();
+        size._bannerHeight = 112.5f;
+        world.Step();
+        Assert.Equal(new Vector2(40f, 0f), rt.anchoredPosition);
+        Assert.Equal(Vector2.One, strip.Transform.LocalScale);
+        Assert.Equal(112.5f, size.GetBannerSize().Y, 3);
+
+        // Narrowed to 480 pixels with a 96-pixel inset: 384 pixels of safe width, half the strip.
+        screen.SetSize(480, 720);
+        screen.SetFacts(96f, new RectI(96, 0, 384, 720));
+        world.Step();
+
+        Assert.Equal(new Vector2(48f, 0f), rt.anchoredPosition);
+        Assert.Equal(new Vector2(0.5f, 0.5f), strip.Transform.LocalScale);
+        Assert.Equal(56.25f, size.GetBannerSize().Y, 3);
+    }
+
     private static (CanvasScaler, UiSaveAreaAnchor, FakeBannerAds) Build(Align align, Vector2 reference, RectI safeArea, Action<RectTransform>? shape = null)
     {
         var world = new SteppedWorld().World;

@@ -44,6 +44,25 @@ public sealed class HouseAdViewTests
     }
 
     [Fact]
+    public void Two_formats_open_at_once_keep_banners_paused_until_the_last_one_closes()
+    {
+        var rig = new HouseAdRig(fullScreens: [AdsType.Interstitial, AdsType.RewardedInterstitial]);
+        rig.View.ShowInterstitial(null);
+        rig.View.ShowRewardedInterstitial(null);
+        Assert.All(rig.FullScreens, w => Assert.True(w.GameObject.ActiveSelf));
+
+        rig.FullScreens[0].Skip();
+        Assert.Equal(["Pause Banner"], rig.Ads.Calls);
+        rig.FullScreens[1].Skip();
+        Assert.Equal(["Pause Banner", "Resume Banner"], rig.Ads.Calls);
+
+        // A later show brackets the banners again.
+        rig.View.ShowInterstitial(null);
+        rig.FullScreens[0].Close();
+        Assert.Equal(["Pause Banner", "Resume Banner", "Pause Banner", "Resume Banner"], rig.Ads.Calls);
+    }
+
+    [Fact]
     public void Repeated_shows_spread_over_the_reward_windows()
     {
         var rig = new HouseAdRig(fullScreens: [AdsType.Reward, AdsType.Reward, AdsType.Reward]);

@@ -104,6 +104,36 @@ public sealed class HouseAdWindowTests
     }
 
     [Fact]
+    public void A_window_shows_one_promoted_app_in_its_pictures_name_and_link()
+    {
+        var resources = new MemoryResources();
+        // Two promoted apps whose splash pictures differ in width, so each part of the window tells which app it shows.
+        foreach (var (app, width) in (ReadOnlySpan<(string, int)>)[("pony", 64), ("cupcake", 65)])
+        {
+            var id = "com.plumberrygames." + app;
+            resources.With("AppConfig/BackFill/" + id, "{\"AppId\":\"" + id + "\",\"LocalizedAppName\":{\"en\":\"" + app + "\"},"
+                + "\"Links\":{\"" + TargetStore.StoreId + "\":\"https://store.example/" + app + "\",\"DEFAULT\":\"https://store.example/" + app + "\"}}")
+                .With("AppConfig/BackFill/" + id + "_Splash", Png(width, 36));
+        }
+        for (var attempt = 0; attempt < 16; attempt++)
+        {
+            var rig = new HouseAdRig(resources);
+            rig.Config.CrossPromoConfig = new CrossPromoConfig
+            {
+                AvailableCrossPromos = new() { [StoreId.DEFAULT] = ["com.plumberrygames.pony", "com.plumberrygames.cupcake"] },
+            };
+            rig.Window.SetLocalizator(new CrossPromoLocalizator(() => "en_GB"));
+            rig.Window.Init(null, null);
+            rig.Window.Show();
+
+            var name = rig.Window._appNameText!.text;
+            Assert.Contains(name, (string[])["pony", "cupcake"]);
+            Assert.Equal("https://store.example/" + name, rig.Window.LinkUri);
+            Assert.Equal(name == "pony" ? 64 : 65, rig.Window._graphicsImageTypes[0].Image!.sprite!.Width);
+        }
+    }
+
+    [Fact]
     public void Without_a_promoted_app_the_window_still_shows_and_reports_its_close()
     {
         var rig = new HouseAdRig(new MemoryResources());

@@ -42,6 +42,9 @@ public sealed class VerdictTests : VersusFixture
             World.Random.Reseed(SeedWithFirstValue(chance, below: true));
             NewBot();
             Assert.True(Rating.DecideWhoWin(4), "a draw below " + chance + " wins");
+            // The verdict's chance is stored with the contest's result, not before it.
+            Assert.Equal(seen[i], Minigame_SaveManager.MiniGame_ChanceOfWinGet(), 5);
+            Rating.StoreVerdict();
             Assert.True(Capture.Contains("Random.value < chanceOfWinning " + chance.ToString(CultureInfo.InvariantCulture)));
             chance -= 0.15f;
             Assert.Equal(chance, Minigame_SaveManager.MiniGame_ChanceOfWinGet());
@@ -54,6 +57,7 @@ public sealed class VerdictTests : VersusFixture
             Minigame_SaveManager.MiniGame_ChanceOfWinSet(chance);
             NewBot();
             Assert.False(Rating.DecideWhoWin(5));
+            Rating.StoreVerdict();
             Assert.True(Capture.Contains("Random.value > chanceOfWinning " + chance.ToString(CultureInfo.InvariantCulture)));
             Assert.Equal(0.8f, Minigame_SaveManager.MiniGame_ChanceOfWinGet());
         }
@@ -69,6 +73,7 @@ public sealed class VerdictTests : VersusFixture
         NewBot();
 
         Assert.False(Rating.DecideWhoWin(5));
+        Rating.StoreVerdict();
 
         Assert.True(Capture.Contains("Random.value > chanceOfWinning 0.35"));
         Assert.True(Capture.Contains("Bot Won"));

@@ -123,7 +123,7 @@ public sealed class GiftBoxRevealTests : ContestScreenFixture
     [InlineData(0, "", "MiniGame_SpecialItemUnlockedTiara_1", 1.2f, false)]
     [InlineData(1, "MiniGame_SpecialItemUnlockedTiara_1", "MiniGame_SpecialItemUnlockedTiara_2", 1.2f, false)]
     [InlineData(2, "", "LockA", 1f, true)]
-    public void The_box_grows_and_waits_for_a_tap_then_gives_its_prize(int openedBefore, string givenBefore, string givenKey, float imageScale, bool lockShown)
+    public void The_box_grows_and_waits_for_a_tap_then_shows_its_prize(int openedBefore, string givenBefore, string givenKey, float imageScale, bool lockShown)
     {
         Minigame_SaveManager.MiniGame_OpenGiftsSet(openedBefore);
         if (givenBefore.Length > 0) Settings.SetInt(givenBefore, 1);
@@ -132,7 +132,8 @@ public sealed class GiftBoxRevealTests : ContestScreenFixture
         Run(4);
         Assert.Equal(Minigame_ContestState.GiftOpening, Screen.State);
         Assert.Equal(Vector2.One, Scale(Screen.giftBox!));
-        Assert.Equal(0, Settings.GetInt(givenKey, 0));
+        // The prize is stored as the gift falls due, with the gift count: a kill before the tap cannot lose it.
+        Assert.Equal(1, Settings.GetInt(givenKey, 0));
         Assert.Equal(Vector2.Zero, Scale(Screen.giftImage!.RectTransform));
 
         Tap();

@@ -124,15 +124,36 @@ public sealed class SavedOutfitTests : GameStateTest
     [Fact]
     public void A_missing_element_key_loads_as_a_splitting_error_and_is_kept_by_later_writes()
     {
-        Settings.SetInt(Count, 2);
+        Settings.SetInt(Count, 3);
         Settings.SetString("alst_EquippedItemsList_0", "Tops_1_a/Shirt_1_01");
+        Settings.SetString("alst_EquippedItemsList_2", "Hats_1_a/Hat_1_01");
 
         var loaded = Saved.LoadEquipped();
-        Assert.Equal([true, false], loaded.ConvertAll(i => i.IsValid));
+        Assert.Equal([true, false, true], loaded.ConvertAll(i => i.IsValid));
         Assert.Equal(["Splitting error"], Capture.Errors);
 
         Saved.AddToSaved(Template("Shoes_1_a/Boot_1_02"));
-        Assert.Equal(["Tops_1_a/Shirt_1_01", "", "Shoes_1_a/Boot_1_02"], StoredIds());
+        Assert.Equal(["Tops_1_a/Shirt_1_01", "", "Hats_1_a/Hat_1_01", "Shoes_1_a/Boot_1_02"], StoredIds());
+    }
+
+    [Theory]
+    [InlineData(-5, 2)]          // negative
+    [InlineData(7, 2)]           // more than the elements present
+    [InlineData(2_000_000_000, 2)] // past any wardrobe
+    [InlineData(0, 0)]           // an empty list stays empty
+    public void A_count_that_does_not_fit_its_elements_reads_as_the_elements_present_with_one_error_line(int count, int read)
+    {
+        Settings.SetInt(Count, count);
+        Settings.SetString("alst_EquippedItemsList_0", "Tops_1_a/Shirt_1_01");
+        Settings.SetString("alst_EquippedItemsList_1", "Hats_1_a/Hat_1_01");
+
+        Assert.Equal(read, Saved.LoadEquipped().Count);
+        Assert.Equal(read == 0 ? 0 : 1, Capture.Errors.Count);
+        Assert.Equal(read, Saved.GetSavedCount());
+
+        // The next write stores the count that fits.
+        Saved.AddToSaved(Template("Shoes_1_a/Boot_1_02"));
+        Assert.Equal(read + 1, Settings.GetInt(Count));
     }
 
     [Fact]

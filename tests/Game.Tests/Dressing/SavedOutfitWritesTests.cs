@@ -4,9 +4,9 @@ using Platform.Storage;
 namespace Game.Tests.Dressing;
 
 /// <summary>
-/// The saved list is written key by key, and only where it changes; an app killed after any of those writes must
-/// still show every element the old and the new list share, and nothing else. Batches write once, at their end,
-/// and store what the same operations store one by one.
+/// The saved list is written only where it changes, in one transaction; an app killed after any of those writes
+/// shows the old list or the new one, never a mix. Batches write once, at their end, and store what the same
+/// operations store one by one.
 /// </summary>
 public sealed class SavedOutfitWritesTests : GameStateTest
 {
@@ -21,9 +21,9 @@ public sealed class SavedOutfitWritesTests : GameStateTest
     [InlineData("a_1/x b_1/x c_1/x", "b_1/x c_1/x a_1/x")]             // a worn item put on again moves to the end
     [InlineData("a_1/x b_1/x c_1/x d_1/x e_1/x", "d_1/x x_1/x a_1/x y_1/x")] // a whole-outfit change keeping two
     [InlineData("a_1/x b_1/x", "c_1/x d_1/x e_1/x b_1/x a_1/x")]       // a change that grows the list
-    [InlineData("a_1/x b_1/x b_1/x", "a_1/x b_1/x c_1/x")]             // a repeat left by a kill, healed
+    [InlineData("a_1/x b_1/x b_1/x", "a_1/x b_1/x c_1/x")]             // a repeat left by an older build, healed
     [InlineData("a_1/x b_1/x", "")]                                    // a reset's clearing
-    public void A_kill_after_any_write_shows_every_shared_element_and_nothing_foreign(string before, string after)
+    public void A_kill_after_any_write_leaves_the_list_exactly_as_before_or_as_after(string before, string after)
     {
         var old = Ids(before);
         var next = Ids(after);
@@ -32,6 +32,7 @@ public sealed class SavedOutfitWritesTests : GameStateTest
             var disk = new InMemorySettingsStore();
             GameSettings.Store = disk;
             WriteRaw(disk, old);
+            var stored = disk.Snapshot();
 
             GameSettings.Store = new DyingStore(disk, writesBeforeKill);
             var killed = false;
@@ -44,12 +45,11 @@ public sealed class SavedOutfitWritesTests : GameStateTest
                 killed = true;
             }
 
-            var shown = ShownAfterRestart(disk, writesBeforeKill);
-            foreach (var id in old)
-                if (next.Contains(id)) Assert.Contains(id, shown);
-            foreach (var id in shown)
-                Assert.True(old.Contains(id) || next.Contains(id), "after " + writesBeforeKill + " writes the list shows " + id);
-            if (killed) continue;
+            if (killed)
+            {
+                Assert.Equal(stored, disk.Snapshot());
+                continue;
+            }
 
             // Written to the end: exactly the new list, and no keys left past it.
             Assert.Equal(next, RawList(disk));
@@ -157,64 +157,51 @@ public sealed class SavedOutfitWritesTests : GameStateTest
         return list;
     }
 
-    // What a restarted app reads: every counted element has its key; repeats are read once.
-    private static List<string> ShownAfterRestart(ISettingsStore disk, int writes)
-    {
-        var shown = new List<string>();
-        foreach (var id in RawList(disk))
-        {
-            Assert.True(id != "<missing>", "after " + writes + " writes a counted element has no key");
-            if (!shown.Contains(id)) shown.Add(id);
-        }
-        return shown;
-    }
-
     private sealed class KilledException : Exception;
 
-    /// <summary>A store whose process dies (throws) at its n-th write; reads pass through.</summary>
+    /// <summary>
+    /// A store whose process dies (throws) at its n-th write; reads pass through. As the database does, it keeps the
+    /// writes of an open transaction apart until the outermost scope ends, and a death loses them.
+    /// </summary>
     private sealed class DyingStore(ISettingsStore disk, int writesBeforeKill) : ISettingsStore
     {
+        private readonly List<Action> _pending = [];
         private int _writes;
+        private int _depth;
+        private bool _dead;
 
-        private void Write()
+        private void Write(Action write)
         {
-            if (_writes++ == writesBeforeKill) throw new KilledException();
+            if (_dead || _writes++ == writesBeforeKill)
+            {
+                _dead = true;
+                throw new KilledException();
+            }
+            if (_depth > 0) _pending.Add(write);
+            else write();
         }
 
+        public IDisposable Transaction()
+        {
+            _depth++;
+            return new TransactionScope(() =>
+            {
+                if (--_depth > 0 || _dead) return;
+                foreach (var write in _pending) write();
+                _pending.Clear();
+            });
+        }
+
+        // Reads inside a transaction would see its own writes; the list's writer reads nothing back, so the disk serves.
         public int GetInt(string key, int defaultValue = 0) => disk.GetInt(key, defaultValue);
         public float GetFloat(string key, float defaultValue = 0f) => disk.GetFloat(key, defaultValue);
         public string GetString(string key, string defaultValue = "") => disk.GetString(key, defaultValue);
         public bool HasKey(string key) => disk.HasKey(key);
         public IReadOnlyList<SettingEntry> Snapshot() => disk.Snapshot();
-
-        public void SetInt(string key, int value)
-        {
-            Write();
-            disk.SetInt(key, value);
-        }
-
-        public void SetFloat(string key, float value)
-        {
-            Write();
-            disk.SetFloat(key, value);
-        }
-
-        public void SetString(string key, string value)
-        {
-            Write();
-            disk.SetString(key, value);
-        }
-
-        public void DeleteKey(string key)
-        {
-            Write();
-            disk.DeleteKey(key);
-        }
-
-        public void DeleteAll()
-        {
-            Write();
-            disk.DeleteAll();
-        }
+        public void SetInt(string key, int value) => Write(() => disk.SetInt(key, value));
+        public void SetFloat(string key, float value) => Write(() => disk.SetFloat(key, value));
+        public void SetString(string key, string value) => Write(() => disk.SetString(key, value));
+        public void DeleteKey(string key) => Write(() => disk.DeleteKey(key));
+        public void DeleteAll() => Write(disk.DeleteAll);
     }
 }

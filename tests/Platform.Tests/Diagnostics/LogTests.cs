@@ -148,4 +148,30 @@ public sealed class LogTests
         }
         return count;
     }
+
+    [Fact]
+    public void A_long_line_is_cut_and_a_repeated_error_is_written_a_few_times_then_summed_up_in_one_line()
+    {
+        var marker = Guid.NewGuid().ToString("N");
+        Log.ConsoleEnabled = false;
+        try
+        {
+            Log.Info(marker + new string('x', 100_000));
+            for (var i = 0; i < 1000; i++)
+                Log.Error(marker + " again");
+            Log.SummarizeRepeats();
+        }
+        finally
+        {
+            Log.ConsoleEnabled = true;
+        }
+
+        var mine = Log.LinesSinceStart.Where(l => l.Message.Contains(marker, StringComparison.Ordinal)).ToList();
+        var cut = mine[0].Message;
+        Assert.True(cut.Length < Log.MaxLineLength + 50);
+        Assert.EndsWith("(" + (marker.Length + 100_000 - Log.MaxLineLength) + " more characters)", cut, StringComparison.Ordinal);
+        Assert.Equal(Log.RepeatsShown, mine.Count(l => l.Message == marker + " again"));
+        var summary = Assert.Single(mine, l => l.Message.StartsWith("Log: ", StringComparison.Ordinal));
+        Assert.Contains((1000 - Log.RepeatsShown) + " more times", summary.Message, StringComparison.Ordinal);
+    }
 }

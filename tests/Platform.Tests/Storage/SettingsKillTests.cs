@@ -67,4 +67,29 @@ public sealed class SettingsKillTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_kill_inside_a_transaction_stores_none_of_its_writes(int killAfter)
+    {
+        using var folder = new ScratchFolder();
+        var db = folder.File("settings.db");
+        using (var store = new SqliteSettingsStore(db)) store.SetInt("t0", 7);
+
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "SettingsBurst.dll"), db, "tx", "5", killAfter.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(arg);
+        using (var child = Process.Start(start)!)
+        {
+            var errors = child.StandardError.ReadToEnd();
+            child.WaitForExit();
+            Assert.True(child.ExitCode != 0, "the child was not killed: " + errors);
+        }
+
+        using var reopened = new SqliteSettingsStore(db);
+        Assert.Null(reopened.MovedAsidePath);
+        Assert.Equal([SettingEntry.OfInt("t0", 7)], reopened.Snapshot());
+    }
 }

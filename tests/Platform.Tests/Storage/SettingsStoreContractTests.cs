@@ -138,4 +138,33 @@ public sealed class SettingsStoreContractTests : IDisposable
         Assert.True(store.HasKey("s"));
         Assert.Equal("", store.GetString("s", "default"));
     }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_transaction_sees_its_own_writes_nests_and_keeps_other_threads_out_until_it_ends(string kind)
+    {
+        var store = Create(kind);
+        store.SetInt("a", 1);
+        Thread other;
+        using (store.Transaction())
+        {
+            store.SetInt("a", 2);
+            store.SetString("b", "x");
+            using (store.Transaction())
+            {
+                store.DeleteKey("b");
+                Assert.False(store.HasKey("b"));
+            }
+            Assert.Equal(2, store.GetInt("a"));
+            store.SetString("b", "y");
+
+            other = new Thread(() => store.SetInt("a", 3));
+            other.Start();
+            Assert.False(other.Join(200), "another thread's write went through inside the scope");
+            Assert.Equal(2, store.GetInt("a"));
+        }
+        Assert.True(other.Join(5000));
+        Assert.Equal(3, store.GetInt("a"));
+        Assert.Equal("y", store.GetString("b"));
+    }
 }

@@ -46,7 +46,6 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         "damaged page",
         "foreign tables",
         "settings table without the value column",
-        "newer schema version",
     ];
 
     [Theory]
@@ -70,6 +69,25 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         using var reopened = new SqliteSettingsStore(DbPath);
         Assert.Equal(1, reopened.GetInt("after"));
         Assert.Null(reopened.MovedAsidePath);
+    }
+
+    [Fact]
+    public void A_newer_builds_database_is_kept_as_it_is_and_this_run_keeps_its_settings_in_memory()
+    {
+        MakeUnreadable("newer schema version");
+        var original = File.ReadAllBytes(DbPath);
+        using var cap = LogCapture.Start();
+
+        using (var store = new SqliteSettingsStore(DbPath))
+        {
+            Assert.Null(store.MovedAsidePath);
+            Assert.True(store.IsMemoryOnly);
+            store.SetInt("k", 1);
+            Assert.Equal(1, store.GetInt("k"));
+        }
+
+        Assert.Contains("kept as it is", Assert.Single(cap.Errors), StringComparison.Ordinal);
+        Assert.Equal(original, File.ReadAllBytes(DbPath));
     }
 
     [Fact]
@@ -159,5 +177,24 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         using var command = raw.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void A_transaction_is_stored_when_it_ends_and_a_disposed_store_drops_an_unfinished_one()
+    {
+        var db = _folder.File("settings.db");
+        using (var store = new SqliteSettingsStore(db))
+        {
+            using (store.Transaction())
+            {
+                store.SetInt("done", 1);
+                store.SetFloat("done.f", 0.5f);
+            }
+            store.Transaction();
+            store.SetInt("unfinished", 1);
+        }
+
+        using var reopened = new SqliteSettingsStore(db);
+        Assert.Equal([SettingEntry.OfInt("done", 1), SettingEntry.OfFloat("done.f", 0.5f)], reopened.Snapshot());
     }
 }

@@ -35,9 +35,9 @@ internal sealed class CheatPanelTemplates
         var (root, body, close) = _ui.PanelFrame(nameof(GeneralCheatPanel), "General", 1060f);
         var panel = root.AddComponent<GeneralCheatPanel>();
         panel._btnClose = close;
-        var info = _ui.Rect("AppInfo", body.GameObject, Vector2.Zero, Vector2.One, TopLeft, Vector2.Zero, new Vector2(-400f, 60f));
+        var info = _ui.Rect("AppInfo", body.Transform, Vector2.Zero, Vector2.One, TopLeft, Vector2.Zero, new Vector2(-400f, 60f));
         panel._appInfo = _ui.Label(info, "", 16f, TextAnchor.UpperLeft);
-        panel._btnKillPrefs = _ui.Button("BtnKillPrefs", body.GameObject, new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(360f, 84f), "KillPrefs");
+        panel._btnKillPrefs = _ui.Button("BtnKillPrefs", body.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(360f, 84f), "KillPrefs");
         return root;
     }
 
@@ -46,15 +46,15 @@ internal sealed class CheatPanelTemplates
         var (root, body, close) = _ui.PanelFrame(nameof(AdsCheatPanel), "Ads");
         var panel = root.AddComponent<AdsCheatPanel>();
         panel._btnClose = close;
-        var content = _ui.Rect("Content", body.GameObject, Vector2.Zero, new Vector2(0.72f, 1f), TopLeft, Vector2.Zero, new Vector2(0f, -110f));
+        var content = _ui.Rect("Content", body.Transform, Vector2.Zero, new Vector2(0.72f, 1f), TopLeft, Vector2.Zero, new Vector2(0f, -110f));
         var layout = content.GameObject.AddComponent<CheatListLayout>();
         layout.columnWidth = 300f;
         layout.spacing = 8f;
 
-        var separator = _ui.Rect("Separator", content.GameObject, TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(300f, 40f));
+        var separator = _ui.Rect("Separator", content.Transform, TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(300f, 40f));
         panel._separator = _ui.Label(separator, "", 24f, TextAnchor.MiddleLeft, bold: true);
 
-        var button = _ui.Button("AdsBtn", content.GameObject, TopLeft, TopLeft, Vector2.Zero, new Vector2(300f, 58f), "", 24f);
+        var button = _ui.Button("AdsBtn", content.Transform, TopLeft, TopLeft, Vector2.Zero, new Vector2(300f, 58f), "", 24f);
         var ads = button.GameObject.AddComponent<AdsBtn>();
         ads._image = button.GetComponent<Image>();
         ads._text = button.GetComponentInChildren<Text>(includeInactive: true);
@@ -64,10 +64,10 @@ internal sealed class CheatPanelTemplates
         // The panel copies this button once per format and adapter, then hides it.
         panel._adsBtn = ads;
 
-        var info = _ui.Rect("ImplInfo", body.GameObject, new Vector2(0.72f, 0f), Vector2.One, TopLeft, new Vector2(16f, 0f), new Vector2(-16f, -110f));
+        var info = _ui.Rect("ImplInfo", body.Transform, new Vector2(0.72f, 0f), Vector2.One, TopLeft, new Vector2(16f, 0f), new Vector2(-16f, -110f));
         panel._implInfo = _ui.Label(info, "", 22f, TextAnchor.UpperLeft);
 
-        var inspector = _ui.Button("BtnOpenAdInspector", body.GameObject, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(360f, 84f), "Ad inspector");
+        var inspector = _ui.Button("BtnOpenAdInspector", body.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(360f, 84f), "Ad inspector");
         inspector.GameObject.AddComponent<OpenAdInspectorButton>();
         return root;
     }
@@ -78,10 +78,10 @@ internal sealed class CheatPanelTemplates
         var panel = root.AddComponent<ConsentCheatPanel>();
         panel._btnClose = close;
 
-        var active = _ui.Stretched("ActiveView", body.GameObject);
-        var status = _ui.Rect("Status", active.GameObject, new Vector2(0f, 0.3f), Vector2.One, TopLeft, Vector2.Zero, Vector2.Zero);
+        var active = _ui.Stretched("ActiveView", body.Transform);
+        var status = _ui.Rect("Status", active.Transform, new Vector2(0f, 0.3f), Vector2.One, TopLeft, Vector2.Zero, Vector2.Zero);
         panel._status = _ui.Label(status, "", 26f, TextAnchor.UpperLeft);
-        var buttons = _ui.Rect("Buttons", active.GameObject, Vector2.Zero, new Vector2(1f, 0.28f), TopLeft, Vector2.Zero, Vector2.Zero);
+        var buttons = _ui.Rect("Buttons", active.Transform, Vector2.Zero, new Vector2(1f, 0.28f), TopLeft, Vector2.Zero, Vector2.Zero);
         var row = buttons.GameObject.AddComponent<CheatListLayout>();
         row.columnWidth = 280f;
         panel._btnReset = RowButton(buttons.GameObject, "BtnCheatConsentReset", "Reset");
@@ -91,7 +91,7 @@ internal sealed class CheatPanelTemplates
         panel._btnShowForm = RowButton(buttons.GameObject, "BtnCheatConsentShowForm", "Show form");
         panel._activeView = active.GameObject;
 
-        var inactive = _ui.Stretched("UnactiveView", body.GameObject);
+        var inactive = _ui.Stretched("UnactiveView", body.Transform);
         _ui.Label(inactive, "This build has no consent implementation.", 30f);
         inactive.GameObject.SetActive(false);
         panel._unactiveView = inactive.GameObject;
@@ -99,7 +99,7 @@ internal sealed class CheatPanelTemplates
     }
 
     private Button RowButton(GameObject parent, string name, string text) =>
-        _ui.Button(name, parent, TopLeft, TopLeft, Vector2.Zero, new Vector2(280f, 84f), text);
+        _ui.Button(name, parent.Transform, TopLeft, TopLeft, Vector2.Zero, new Vector2(280f, 84f), text);
 
     private GameObject Funmodule()
     {
@@ -107,9 +107,9 @@ internal sealed class CheatPanelTemplates
         root.AddComponent<ContestCheatActions>();
         var panel = root.AddComponent<FunmoduleCheats>();
         panel._btnClose = close;
-        var content = _ui.Stretched("ButtonContent", body.GameObject);
+        var content = _ui.Stretched("ButtonContent", body.Transform);
         content.GameObject.AddComponent<CheatListLayout>().columnWidth = 460f;
-        var template = _ui.Button("CheatButton", body.GameObject, TopLeft, TopLeft, Vector2.Zero, new Vector2(460f, 96f), "", 30f);
+        var template = _ui.Button("CheatButton", body.Transform, TopLeft, TopLeft, Vector2.Zero, new Vector2(460f, 96f), "", 30f);
         template.GameObject.SetActive(false);
         panel.cheatButton = template;
         panel.buttonContent = content.Transform;

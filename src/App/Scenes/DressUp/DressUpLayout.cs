@@ -14,8 +14,8 @@ using ToviSubmodules.ToviCommon.Consent;
 namespace DressUp.App.Scenes.DressUp;
 
 /// <summary>
-/// The interface of the dress-up screen, kept inside the screen's safe area: the tab column with its arrows down the
-/// left edge, the item row with its arrows along the bottom, and two button columns down the right edge (the girl
+/// The interface of the dress-up screen, kept inside the screen's safe area: the two tab columns with their arrows down
+/// the left edge, the item row with its arrows along the bottom, and two button columns down the right edge (the girl
 /// button and the three link buttons inside, screenshot, music, reset and the done button outside). The doll is
 /// framed in the free middle, which no button covers. The take-off question, the screenshot popup and the help
 /// window cover the whole screen.
@@ -89,30 +89,33 @@ internal sealed class DressUpLayout
         HelpWindow(root, manifest);
     }
 
+    // Two columns of tabs above the item row, four rows to a page; the two arrows share the row beside the item row,
+    // each press turning a page, so that any of a girl's tabs is in reach within two presses. The consent button,
+    // where consent applies, takes the first cell of the grid, before the tabs.
     private void TabColumn(Transform safe)
     {
         var width = DressUpScene.TabColumnWidth;
+        var bottom = DressUpScene.ItemRowHeight;
         var background = _ui.Span("TabColumnPanel", safe, BottomLeft, TopLeft, new Vector2(-Bleed, -Bleed), new Vector2(width, Bleed));
         _ui.Image(background, null, PanelColor, raycast: true, preserveAspect: false);
 
-        _tabsUp = _ui.Button("BtnScrollUpItemGroups", safe, TopLeft, new Vector2(width / 2, -(G + B / 2)), B, "UI/Dress/arrow_up.svg", null);
-        _tabsDown = _ui.Button("BtnScrollDownItemGroups", safe, BottomLeft, new Vector2(width / 2, G + B / 2), B, "UI/Dress/arrow_down.svg", null);
+        _tabsUp = _ui.Button("BtnScrollUpItemGroups", safe, BottomLeft, new Vector2(G + B / 2, bottom / 2), B, "UI/Dress/arrow_up.svg", null);
+        _tabsDown = _ui.Button("BtnScrollDownItemGroups", safe, BottomLeft, new Vector2(2 * G + 1.5f * B, bottom / 2), B, "UI/Dress/arrow_down.svg", null);
 
-        // Between the arrows; the view's own image (clear) catches drags that start between tabs.
-        var end = G + B + G / 2;
-        var view = _ui.Span("ScrollRectItemGroups", safe, BottomLeft, TopLeft, new Vector2(0f, end), new Vector2(width, -end));
+        // The view's own image (clear) catches drags that start between tabs.
+        var view = _ui.Span("ScrollRectItemGroups", safe, BottomLeft, TopLeft, new Vector2(0f, bottom), new Vector2(width, 0f));
         _ui.Image(view, null, Color.Transparent, preserveAspect: false);
-
-        // The right columns are full: the consent button takes the top of this column, above the tabs, while it
-        // shows; it hides itself where no consent applies.
-        var revoke = _ui.Button(ConsentRevokeButtonName, safe, TopLeft, new Vector2(width / 2, -(G + B / 2)), B, "UI/Buttons/btn_consent_revoke.svg", null);
-        revoke.GameObject.AddComponent(new ColumnTopSlot { upArrow = _tabsUp.GetComponent<RectTransform>(), view = view, step = Step });
-        revoke.GameObject.AddComponent<ConsentRevokeButton>();
         view.GameObject.AddComponent<RectMask2D>();
         var content = _ui.Rect("PanelItemGroups", view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
-        view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = false, vertical = true });
+        var cell = new Vector2(Step, ColumnStep);
+        content.GameObject.AddComponent(new TabGrid { columns = 2, cell = cell });
+        var scroll = (ScrollRect)view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = false, vertical = true });
+        view.GameObject.AddComponent(new ScrollPager { scroll = scroll, vertical = true, step = cell.Y });
+
+        var revoke = _ui.Button(ConsentRevokeButtonName, content.Transform, new Vector2(0.5f, 1f), new Vector2(-cell.X / 2, -cell.Y / 2), B, "UI/Buttons/btn_consent_revoke.svg", null);
+        revoke.GameObject.AddComponent<ConsentRevokeButton>();
         for (var i = 0; i < 2; i++)
-            _ui.Button("BtnItemGroup" + i, content.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -(G / 2 + B / 2) - i * Step), B, "UI/Dress/tab_bg.svg", "UI/TabIcons/icon_tshirt.svg", 0.7f);
+            _ui.Button("BtnItemGroup" + i, content.Transform, new Vector2(0.5f, 1f), new Vector2((i - 0.5f) * cell.X, -cell.Y / 2), B, "UI/Dress/tab_bg.svg", "UI/TabIcons/icon_tshirt.svg", 0.7f);
     }
 
     private void ItemRow(Transform safe)
@@ -131,7 +134,8 @@ internal sealed class DressUpLayout
         _ui.Image(view, null, Color.Transparent, preserveAspect: false);
         view.GameObject.AddComponent<RectMask2D>();
         var content = _ui.Rect("PanelItems", view.Transform, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 0.5f));
-        view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = true, vertical = false });
+        var scroll = (ScrollRect)view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = true, vertical = false });
+        view.GameObject.AddComponent(new ScrollPager { scroll = scroll, vertical = false, step = Step });
         for (var i = 0; i < 2; i++)
             _ui.Button("BtnItem" + i, content.Transform, new Vector2(0f, 0.5f), new Vector2(G / 2 + B / 2 + i * Step, 0f), B, "UI/Dress/item_bg.svg", "", 0.82f);
     }

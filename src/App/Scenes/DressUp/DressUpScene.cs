@@ -17,6 +17,7 @@ using Platform.Capture;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Injection;
+using Platform.Json;
 using Platform.Localization;
 using Platform.Rendering;
 using Platform.Rendering.Pictures;
@@ -24,6 +25,7 @@ using Platform.Rendering.Text;
 using Platform.Scene2D;
 using Platform.Storage;
 using Platform.UI;
+using ToviSubmodules.ToviCommon.Ads;
 
 namespace DressUp.App.Scenes.DressUp;
 
@@ -51,10 +53,11 @@ public sealed class DressUpScene : IAppScene
 
     public const float Gap = 24f;
     public const float ItemRowHeight = ButtonSize + 2 * Gap;
-    public const float TabColumnWidth = ButtonSize + 2 * Gap;
-
     /// <summary>The two button columns down the right edge.</summary>
     public const float ButtonColumnsWidth = 2 * ButtonSize + 3 * Gap;
+
+    /// <summary>Two columns of tabs down the left edge, as wide as the button columns on the right.</summary>
+    public const float TabColumnWidth = ButtonColumnsWidth;
 
     /// <summary>Between the buttons of a right column: four of them share the height above the item row.</summary>
     public const float ColumnGap = 16f;
@@ -66,6 +69,7 @@ public sealed class DressUpScene : IAppScene
 
     public void Build(World world, AppHost host)
     {
+        Platform.Diagnostics.StartTrace.Mark("build");
         var pictures = host.Options.Headless ? null : new PictureLoader(host.DataFolder.FilePath("pictures"));
         // First rasters at the detail of the first frame; the scene renderer gives each picture the detail it is
         // drawn with from then on (closer tabs, the contest's wider view, icons smaller than their art).
@@ -73,20 +77,22 @@ public sealed class DressUpScene : IAppScene
         var uiOptions = new SvgOptions { Scale = scales.Interface };
         Sprite? UiPicture(string path) => pictures?.LoadSvg(host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path, uiOptions);
 
-        var json = host.Resources.LoadText(Path.ChangeExtension(WardrobeReader.ResourcePath, null))
-                   ?? throw new InvalidOperationException("the wardrobe manifest " + WardrobeReader.ResourcePath + " is not among the resources");
-        var manifest = WardrobeReader.Parse(json);
+        var manifest = TakePrepared() ?? ReadManifest(host);
         if (pictures is not null)
         {
-            var shown = PicturesShownAtStart(host.Resources, manifest, scales);
-            var progress = new CacheWarmProgress();
-            host.WaitForLoading(Task.Run(() => pictures.WarmCache(shown, progress: progress)), () => progress.Fraction);
-            var resources = host.Resources;
-            new GameObject(world, "PictureWarmUp").AddComponent(new PictureWarmUp
+            var start = new StartPictures(host.Resources, manifest, scales);
+            // A start whose pictures were all made before (the same files at the same scales) skips the check of each.
+            var stamp = start.Stamp();
+            if (!pictures.IsWarm(stamp))
             {
-                loader = pictures,
-                sources = () => PicturesNeededLater(resources, manifest, scales),
-            });
+                var progress = new CacheWarmProgress();
+                host.WaitForLoading(Task.Run(() =>
+                {
+                    pictures.WarmCache(start.Shown(), progress: progress);
+                    pictures.MarkWarm(stamp);
+                }), () => progress.Fraction);
+            }
+            new GameObject(world, "PictureWarmUp").AddComponent(new PictureWarmUp { loader = pictures, sources = start.NeededLater, stamp = start.LaterStamp });
         }
 
         // The screen follows the device, whose size follows the window's.
@@ -203,91 +209,45 @@ public sealed class DressUpScene : IAppScene
         return renderer;
     }
 
-    private static readonly string[] InterfaceFolders = ["UI/Buttons", "UI/Dress", "UI/Popups", "UI/TabIcons", "UI/Contest", "UI/Effects"];
+    private Task<WardrobeManifest>? _prepared;
 
-    // Every picture the authoring loads (girl, tab and item icons, tab and button backgrounds) and those of the default
-    // outfit, which the first frame draws: on a first start they are rasterized side by side instead of one by one.
-    private static List<SvgSource> PicturesShownAtStart(IResources resources, WardrobeManifest manifest, StartScales scales)
+    // The manifest is the slowest thing to read before the scene can be built; it is read while the window opens.
+    // So are the documents the ads services read when they are made: the JSON reader builds its picture of each type
+    // on first use (tens of milliseconds each), here on a worker, so that the services' own reads find it made.
+    public void Prepare(AppHost host)
     {
-        var paths = new List<string>();
-        var worldPaths = new HashSet<string>(StringComparer.Ordinal);
-        var byName = new Dictionary<string, WardrobeItem>(StringComparer.Ordinal);
-        foreach (var item in manifest.items)
+        _prepared = Task.Run(() => ReadManifest(host));
+        var resources = host.Resources;
+        _ = Task.Run(() =>
         {
-            byName[item.name] = item;
-            if (item.iconSprite is not null) paths.Add(item.iconSprite);
-        }
-        void AddWorn(IReadOnlyList<string> names)
-        {
-            foreach (var name in names)
-            {
-                if (!byName.TryGetValue(name, out var item)) continue;
-                foreach (var picture in item.pictures)
-                {
-                    paths.Add(picture.path);
-                    worldPaths.Add(picture.path);
-                }
-            }
-        }
-        foreach (var girl in manifest.girls)
-        {
-            paths.Add(girl.icon);
-            foreach (var group in girl.groups)
-            {
-                paths.Add(group.icon);
-                paths.Add(group.bg);
-                paths.Add(group.bgSelected);
-                paths.Add(group.itemBg);
-                paths.Add(group.itemBgEquipped);
-            }
-            AddWorn(girl.defaultItems);
-        }
-        AddWorn(manifest.sceneDefaultItems);
-        // The interface pictures of the screen, its popups and the contest's overlay (not the gifts, shown much later).
-        foreach (var folder in InterfaceFolders)
-            foreach (var name in resources.List(folder))
-                paths.Add(folder + "/" + name + ".svg");
-
-        var sources = new List<SvgSource>(paths.Count);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var path in paths)
-        {
-            if (string.IsNullOrEmpty(path) || !seen.Add(path)) continue;
-            var bytes = resources.LoadBytes(Path.ChangeExtension(path, null));
-            if (bytes is not null) sources.Add(new SvgSource(path, bytes, worldPaths.Contains(path) ? scales.World : scales.Interface));
-        }
-        return sources;
+            foreach (var name in resources.List(AppConfigProvider.FOLDER))
+                JsonText.TryRead<AppConfig>(resources.LoadText(AppConfigProvider.FOLDER + "/" + name), out _, out _);
+            foreach (var name in resources.List("RemotePriority"))
+                RemotePriorityAndDisabling.TryParse(resources.LoadText("RemotePriority/" + name), out _);
+        });
     }
 
-    // What the start left out, in the order a player is likely to want it: the first girl's clothes (her tabs show
-    // first), then what the contest may dress the opponent in, then the other girls' wardrobes and the scene's items.
-    private static List<SvgSource> PicturesNeededLater(IResources resources, WardrobeManifest manifest, StartScales scales)
+    private WardrobeManifest? TakePrepared()
     {
-        var byName = new Dictionary<string, WardrobeItem>(StringComparer.Ordinal);
-        foreach (var item in manifest.items) byName[item.name] = item;
-        var ordered = new List<WardrobeItem>(manifest.items.Count);
-        if (manifest.girls.Count > 0)
+        var prepared = _prepared;
+        _prepared = null;
+        if (prepared is null) return null;
+        try
         {
-            foreach (var group in manifest.girls[0].groups)
-                foreach (var name in group.items)
-                    if (byName.TryGetValue(name, out var item)) ordered.Add(item);
+            return prepared.GetAwaiter().GetResult();
         }
-        foreach (var item in manifest.items)
-            if (item.kind is not null) ordered.Add(item);
-        ordered.AddRange(manifest.items);
+        catch (Exception e) when (e is InvalidOperationException or WardrobeFormatException)
+        {
+            // Read again on the main thread, so that the error is the one a plain start gives.
+            return null;
+        }
+    }
 
-        var sources = new List<SvgSource>(ordered.Count);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var item in ordered)
-        {
-            foreach (var picture in item.pictures)
-            {
-                if (string.IsNullOrEmpty(picture.path) || !seen.Add(picture.path)) continue;
-                var bytes = resources.LoadBytes(Path.ChangeExtension(picture.path, null));
-                if (bytes is not null) sources.Add(new SvgSource(picture.path, bytes, scales.World));
-            }
-        }
-        return sources;
+    private static WardrobeManifest ReadManifest(AppHost host)
+    {
+        var json = host.Resources.LoadText(Path.ChangeExtension(WardrobeReader.ResourcePath, null))
+                   ?? throw new InvalidOperationException("the wardrobe manifest " + WardrobeReader.ResourcePath + " is not among the resources");
+        return WardrobeReader.Parse(json);
     }
 
     private static AudioSource? Sound(AppHost host, AudioPlayer player, string key)

@@ -17,6 +17,9 @@ public sealed class PictureWarmUp : Component, IUpdate
     /// <summary>Builds the list (it reads the SVG files, so it runs on the warm-up's thread as well).</summary>
     public Func<IReadOnlyList<SvgSource>>? sources;
 
+    /// <summary>Names the set (see <see cref="PictureLoader.IsWarm"/>): a set made before is not looked through again.</summary>
+    public Func<string>? stamp;
+
     private readonly CancellationTokenSource _stop = new();
 
     /// <summary>The warm-up once started: its result is how many pictures it rasterized.</summary>
@@ -27,8 +30,15 @@ public sealed class PictureWarmUp : Component, IUpdate
         if (Time.FrameCount < AfterFrames) return;
         Enabled = false;
         if (loader is null || sources is null) return;
-        var (pictures, list, stop) = (loader, sources, _stop.Token);
-        Running = Task.Run(() => pictures.WarmCacheInBackground(list(), stop), stop);
+        var (pictures, list, name, stop) = (loader, sources, stamp, _stop.Token);
+        Running = Task.Run(async () =>
+        {
+            var set = name?.Invoke();
+            if (set is not null && pictures.IsWarm(set)) return 0;
+            var made = await pictures.WarmCacheInBackground(list(), stop).ConfigureAwait(false);
+            if (set is not null && !stop.IsCancellationRequested) pictures.MarkWarm(set);
+            return made;
+        }, stop);
     }
 
     protected override void OnDestroy()

@@ -7,62 +7,13 @@ using Platform.UI;
 
 namespace DressUp.App.Scenes.DressUp;
 
-/// <summary>Small authoring helpers for interface objects: rectangles, pictures and buttons with press feedback.</summary>
-internal sealed class UiKit
+/// <summary>The game's look on the interface builder: pictures by path, and buttons with a press tint, a click and an icon.</summary>
+internal sealed class UiKit(World world, Func<string, Sprite?> picture, AudioSource? click) : InterfaceBuilder(world)
 {
-    private readonly World _world;
-    private readonly Func<string, Sprite?> _picture;
-    private readonly AudioSource? _click;
+    public Sprite? Picture(string path) => picture(path);
 
-    public UiKit(World world, Func<string, Sprite?> picture, AudioSource? click)
-    {
-        _world = world;
-        _picture = picture;
-        _click = click;
-    }
-
-    public Sprite? Picture(string path) => _picture(path);
-
-    /// <summary>A rectangle under <paramref name="parent"/>, anchored at one point, placed by its pivot.</summary>
-    public RectTransform Rect(string name, Transform? parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var go = parent is not null && parent.GameObject.IsTemplate ? _world.CreateTemplateObject(name) : new GameObject(_world, name);
-        if (parent is not null) go.Transform.SetParent(parent, keepWorldPlacement: false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.anchorMin = rect.anchorMax = anchor;
-        rect.pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        return rect;
-    }
-
-    /// <summary>A rectangle between two anchors of its parent, with offsets from them (lower-left and upper-right corners).</summary>
-    public RectTransform Span(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
-    {
-        var rect = Rect(name, parent, anchorMin, Vector2.Zero, Vector2.Zero);
-        rect.anchorMax = anchorMax;
-        rect.OffsetMin = offsetMin;
-        rect.OffsetMax = offsetMax;
-        return rect;
-    }
-
-    /// <summary>A rectangle that covers its parent.</summary>
-    public RectTransform Stretched(string name, Transform parent)
-    {
-        var rect = Rect(name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        rect.Stretch();
-        return rect;
-    }
-
-    public Image Image(RectTransform rect, string? picture, Color? color = null, bool raycast = true, bool preserveAspect = true)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.sprite = picture is null ? null : _picture(picture);
-        image.color = color ?? Color.White;
-        image.raycastTarget = raycast;
-        image.preserveAspect = preserveAspect;
-        return image;
-    }
+    public Image Image(RectTransform rect, string? picture, Color? color = null, bool raycast = true, bool preserveAspect = true) =>
+        Image(rect, picture is null ? null : Picture(picture), color ?? Color.White, raycast, preserveAspect);
 
     /// <summary>A button: a background picture with a tint while pressed, a click sound on press, and an icon child.</summary>
     public Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string background, string? icon, float iconFraction = 0.72f)
@@ -73,7 +24,7 @@ internal sealed class UiKit
         button.targetGraphic = image;
         button.pressedColor = new Color(205, 190, 225);
         var feedback = rect.GameObject.AddComponent<PressFeedback>();
-        feedback.sound = _click;
+        feedback.sound = click;
         // An empty icon path still makes the icon child, for buttons whose picture is set while the game runs.
         if (icon is not null)
         {

@@ -31,25 +31,26 @@ public static class WornItemFinder
         var size = Platform.Scene2D.Screen.Of(world);
         var events = world.FindObjectOfType<EventSystem>();
         var middle = (min + max) / 2;
-        Vector2? best = null;
-        var bestDistance = float.MaxValue;
+        // The grid's points on the item's own outlines, nearest the middle first: the first one a tap reaches wins.
+        var candidates = new List<Vector2>();
         for (var ix = 0; ix <= GridSteps; ix++)
         {
             for (var iy = 0; iy <= GridSteps; iy++)
             {
                 var point = min + (max - min) * new Vector2((float)ix / GridSteps, (float)iy / GridSteps);
-                var at = camera.WorldToScreenPoint(point);
-                if (at.X < 0 || at.Y < 0 || at.X >= size.Width || at.Y >= size.Height) continue;
-                if (events is not null && events.IsOverUI(at)) continue;
-                var hit = EquippableItem.GetEquippableItemToWhichSpriteBelongs(screen.GetFrontmostSpriteAtTapPos(at));
-                if (!ReferenceEquals(hit, copy)) continue;
-                var distance = Vector2.DistanceSquared(point, middle);
-                if (distance >= bestDistance) continue;
-                bestDistance = distance;
-                best = at;
+                if (colliders.Exists(c => c.IsActiveAndEnabled && c.OverlapPoint(point))) candidates.Add(point);
             }
         }
-        return best ?? throw new ScenarioFailure(id + " is worn but not shown where a tap can reach it");
+        candidates.Sort((a, b) => Vector2.DistanceSquared(a, middle).CompareTo(Vector2.DistanceSquared(b, middle)));
+        foreach (var point in candidates)
+        {
+            var at = camera.WorldToScreenPoint(point);
+            if (at.X < 0 || at.Y < 0 || at.X >= size.Width || at.Y >= size.Height) continue;
+            if (events is not null && events.IsOverUI(at)) continue;
+            var hit = EquippableItem.GetEquippableItemToWhichSpriteBelongs(screen.GetFrontmostSpriteAtTapPos(at));
+            if (ReferenceEquals(hit, copy)) return at;
+        }
+        throw new ScenarioFailure(id + " is worn but not shown where a tap can reach it");
     }
 
     private static bool TryWorldBounds(List<PolygonCollider2D> colliders, out Vector2 min, out Vector2 max)

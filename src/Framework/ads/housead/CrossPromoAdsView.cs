@@ -13,7 +13,7 @@ namespace ToviSubmodules.ToviCommon.Ads.HouseAd;
 /// <summary>
 /// The scene side of the house ads, shared by both house-ad adapters: picks a window for a format, lets
 /// it load its promoted app, shows it and reports its close back to the caller. Banners are suspended,
-/// with the view as the suspender, while a full-screen window is on screen.
+/// with the view as the suspender, while any full-screen window is on screen.
 /// </summary>
 public sealed class CrossPromoAdsView : Component
 {
@@ -38,6 +38,10 @@ public sealed class CrossPromoAdsView : Component
     [NonSerialized] private Action<bool>? _onInterstitialClosed;
     [NonSerialized] private RoutineHandle? _dummyFade;
     [NonSerialized] private Random _random = Random.Shared;
+
+    // Full-screen windows of different formats can be open at once (a tester's panel opens one over another); the
+    // view is the banners' one suspender, so it pauses them with the first and gives them back with the last.
+    [NonSerialized] private int _openFullScreens;
 
     // The ads service is made from the same template as this view, so it is looked up when first needed:
     // asking for it while the container is still making it would be a cycle.
@@ -171,7 +175,7 @@ public sealed class CrossPromoAdsView : Component
 
     private void ShowFullScreen(AdsType adsType, Action<bool> onClose)
     {
-        AdsService?.Pause(AdsType.Banner, this);
+        if (_openFullScreens++ == 0) AdsService?.Pause(AdsType.Banner, this);
         var window = PickWindow(adsType);
         if (window is null)
         {
@@ -201,21 +205,27 @@ public sealed class CrossPromoAdsView : Component
         return null;
     }
 
+    private void ResumeBanners()
+    {
+        if (_openFullScreens == 0) return;
+        if (--_openFullScreens == 0) AdsService?.Resume(AdsType.Banner, this);
+    }
+
     private void OnRewardClosed(bool success)
     {
-        AdsService?.Resume(AdsType.Banner, this);
+        ResumeBanners();
         _rewardCloseCallback?.Invoke(success);
     }
 
     private void OnRewardInterClosed(bool success)
     {
-        AdsService?.Resume(AdsType.Banner, this);
+        ResumeBanners();
         _rewardInterCloseCallback?.Invoke(success);
     }
 
     private void OnInterstitialClosed(bool success)
     {
-        AdsService?.Resume(AdsType.Banner, this);
+        ResumeBanners();
         _interstitialCloseCallback?.Invoke();
     }
 }

@@ -39,6 +39,9 @@ public abstract class CrossPromoAdsWindow : Component
     [NonSerialized] private string _linkUri = BackFillContent.DEFAULT_LINK;
     [NonSerialized] public AppConfig? crossPromoAppConfig;
     [NonSerialized] private AppConfig? _backFillCfg;
+
+    /// <summary>The promoted app's configuration behind the link, once drawn; the name shown comes from it too.</summary>
+    protected AppConfig? BackFillCfg => _backFillCfg;
     [NonSerialized] private Action? _close;
     [NonSerialized] private Action? _skip;
     [NonSerialized] private Action? _link;
@@ -86,10 +89,15 @@ public abstract class CrossPromoAdsWindow : Component
     {
         var content = Content;
         var crossPromo = OwnConfig?.CrossPromoConfig;
-        crossPromoAppConfig ??= content.LoadConfig(crossPromo?.BackFillAppId);
+        if (crossPromoAppConfig is null || _backFillCfg is null)
+        {
+            // One draw for the window: its pictures, name and link are one app's, so Install opens the page of the app shown.
+            var drawn = content.LoadConfig(crossPromo?.BackFillAppId);
+            crossPromoAppConfig ??= drawn;
+            _backFillCfg ??= drawn;
+        }
         _onLinkClick = onLinkClick;
         _onClose = onClose;
-        _backFillCfg ??= content.LoadConfig(crossPromo?.BackFillAppId);
         _linkUri = BackFillContent.LinkFor(_backFillCfg);
         LoadGraphics();
     }

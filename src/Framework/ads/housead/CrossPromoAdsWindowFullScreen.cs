@@ -31,7 +31,6 @@ public sealed class CrossPromoAdsWindowFullScreen : CrossPromoAdsWindow
     public Text? _appNameText;
     public Image? _bgImage;
 
-    [NonSerialized] private AppConfig? _backFillCfg;
     [NonSerialized] private CrossPromoLocalizator _localizator = new();
     [NonSerialized] private bool _missingStoreBlockReported;
 
@@ -88,11 +87,11 @@ public sealed class CrossPromoAdsWindowFullScreen : CrossPromoAdsWindow
     {
         Log.Info("CrossPomo - appname lang: '" + _localizator.CurrentLangCode + "'");
         if (_appNameText is null) return;
-        _backFillCfg ??= Content.LoadConfig(OwnConfig?.CrossPromoConfig?.BackFillAppId);
+        var backFill = BackFillCfg;
         var dicts = new List<IReadOnlyDictionary<string, string>?>(2);
-        if (_backFillCfg?.LocalizedAppNameStores is { } stores && stores.TryGetValue(TargetStore.StoreId, out var storeNames))
+        if (backFill?.LocalizedAppNameStores is { } stores && stores.TryGetValue(TargetStore.StoreId, out var storeNames))
             dicts.Add(storeNames);
-        dicts.Add(_backFillCfg?.LocalizedAppName);
+        dicts.Add(backFill?.LocalizedAppName);
         if (_localizator.Localize(dicts, out var name))
         {
             _appNameText.text = name ?? "";

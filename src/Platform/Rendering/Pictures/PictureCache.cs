@@ -109,6 +109,31 @@ internal sealed class PictureCache
 
     private string PathOf(string key) => Path.Combine(_folder, key + ".px");
 
+    /// <summary>Whether the mark named <paramref name="stamp"/> is there (a stamp is hexadecimal; anything else is not).</summary>
+    public bool HasMark(string stamp) => IsHex(stamp) && File.Exists(Path.Combine(_folder, stamp + ".warm"));
+
+    public void Mark(string stamp)
+    {
+        if (!IsHex(stamp)) throw new ArgumentException("a warm-up stamp is hexadecimal", nameof(stamp));
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            File.WriteAllBytes(Path.Combine(_folder, stamp + ".warm"), []);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without the mark the next start only checks the pictures again.
+        }
+    }
+
+    private static bool IsHex(string s)
+    {
+        if (s.Length is 0 or > 128) return false;
+        foreach (var c in s)
+            if (!char.IsAsciiHexDigit(c)) return false;
+        return true;
+    }
+
     private static int Int(ReadOnlySpan<byte> data, int field) => BinaryPrimitives.ReadInt32LittleEndian(data[(field * 4)..]);
 
     private static TrimmedRaster? Damaged(string path)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Diagnostics;
+using Platform.Storage;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -174,6 +175,15 @@ public sealed class PictureLoader
         return done.Task;
     }
 
+    /// <summary>
+    /// Whether a set of pictures named by <paramref name="stamp"/> (a name its owner derives from the set's files and
+    /// scales) was warmed whole before, so that a start can skip looking at each. False without a cache folder.
+    /// </summary>
+    public bool IsWarm(string stamp) => _cache?.HasMark(stamp) ?? false;
+
+    /// <summary>Notes that the set named by <paramref name="stamp"/> has been warmed.</summary>
+    public void MarkWarm(string stamp) => _cache?.Mark(stamp);
+
     public Sprite? LoadImageFile(string path, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
         byte[]? bytes = ReadFile(path);
@@ -183,6 +193,11 @@ public sealed class PictureLoader
     /// <summary>Decodes PNG or JPEG bytes. Bitmaps are not trimmed: their margins are the author's choice.</summary>
     public Sprite? LoadImage(ReadOnlySpan<byte> encoded, string name, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
+        if (BitmapHeader.Problem(encoded) is { } refused)
+        {
+            Log.Error("Pictures: '" + name + "' " + refused + "; it is not decoded.");
+            return null;
+        }
         try
         {
             using var data = SKData.CreateCopy(encoded);
@@ -270,7 +285,7 @@ public sealed class PictureLoader
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return BoundedFile.ReadAllBytes(path, BoundedFile.Picture, "picture");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

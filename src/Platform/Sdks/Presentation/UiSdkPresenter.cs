@@ -20,6 +20,7 @@ public sealed class UiSdkPresenter : ISdkPresenter
     private static readonly Vector2 AdContentSize = new(1280f, 720f);
 
     private readonly World _world;
+    private readonly SdkUi _ui;
     private readonly Dictionary<BannerStrip, GameObject> _banners = [];
     private GameObject? _overlay;
     private GameObject? _bannerCanvas;
@@ -28,37 +29,38 @@ public sealed class UiSdkPresenter : ISdkPresenter
     {
         ArgumentNullException.ThrowIfNull(world);
         _world = world;
+        _ui = new SdkUi(world);
     }
 
     public void ShowFullScreenAd(FullScreenAdView ad, Action<AdViewOutcome> onFinished)
     {
         ArgumentNullException.ThrowIfNull(ad);
         ArgumentNullException.ThrowIfNull(onFinished);
-        var root = UiBuilder.Fill("SdkAd", Overlay());
+        var root = _ui.Stretched("SdkAd", Overlay().Transform);
         // Opaque: a full-screen ad hides the game entirely, as the real ones do.
-        UiBuilder.Panel(root, new Color(40, 24, 56, 255));
+        _ui.Image(root, null, new Color(40, 24, 56, 255));
         var screen = root.GameObject.AddComponent<SdkAdScreen>();
-        var content = UiBuilder.Fitted("SdkAdContent", root.GameObject, AdContentSize);
+        var content = _ui.Fitted("SdkAdContent", root.Transform, AdContentSize);
 
-        UiBuilder.Label(UiBuilder.Rect("SdkAdNetwork", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(900f, 90f)),
+        _ui.Label(_ui.Rect("SdkAdNetwork", content.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(900f, 90f)),
             ad.Network + " test ad", 64f, Color.White, bold: true);
-        UiBuilder.Label(UiBuilder.Rect("SdkAdFormat", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 70f)),
+        _ui.Label(_ui.Rect("SdkAdFormat", content.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 70f)),
             ad.Rewarded ? ad.Format + " - watch to the end for the reward" : ad.Format, 36f, new Color(255, 214, 230));
-        var countdown = UiBuilder.Label(UiBuilder.Rect("SdkAdCountdown", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(900f, 90f)),
+        var countdown = _ui.Label(_ui.Rect("SdkAdCountdown", content.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(900f, 90f)),
             "", 56f, Color.White, bold: true);
         // A bar that fills as the ad runs: clear to a child who cannot read the countdown yet.
-        var track = UiBuilder.Rect("SdkAdProgress", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(640f, 36f));
-        UiBuilder.Panel(track, new Color(88, 64, 110));
-        var progress = UiBuilder.Panel(UiBuilder.Fill("Fill", track.GameObject, 4f), new Color(255, 196, 92));
+        var track = _ui.Rect("SdkAdProgress", content.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(640f, 36f));
+        _ui.Image(track, null, new Color(88, 64, 110));
+        var progress = _ui.Image(_ui.Stretched("Fill", track.Transform, 4f), null, new Color(255, 196, 92));
         progress.type = ImageType.Filled;
         progress.fillMethod = FillMethod.Horizontal;
         progress.fillOrigin = FillOrigin.Left;
         progress.fillAmount = 0f;
         // Once it has run, a big friendly close button takes the middle of the lower half, where the eye already is.
         // Both stay at least 12 mm tall on a phone, where the content is shrunk to the safe area's height.
-        var close = UiBuilder.Button("BtnSdkAdClose", content, "Close", new Color(72, 176, 108),
+        var close = _ui.Button("BtnSdkAdClose", content.Transform, "Close", new Color(72, 176, 108),
             new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(440f, 140f), () => screen.Finish(AdViewOutcome.Watched));
-        var skip = UiBuilder.Button("BtnSdkAdSkip", content, "Skip", new Color(150, 130, 170),
+        var skip = _ui.Button("BtnSdkAdSkip", content.Transform, "Skip", new Color(150, 130, 170),
             new Vector2(1f, 0f), new Vector2(-170f, 90f), new Vector2(280f, 140f), () => screen.Finish(AdViewOutcome.Skipped));
         var doneText = ad.Rewarded ? "Well done! Your reward is ready" : "Thanks for watching!";
         screen.Begin(ad.WatchSeconds, countdown, doneText, progress, close.GameObject, skip.GameObject, onFinished);
@@ -70,13 +72,13 @@ public sealed class UiSdkPresenter : ISdkPresenter
         if (!_banners.TryGetValue(banner, out var strip) || !World.IsAlive(strip))
         {
             var anchor = AnchorOf(banner.Anchor);
-            var rect = UiBuilder.Rect("SdkBanner", BannerCanvas(), anchor, anchor, Vector2.Zero, new Vector2(banner.Width, banner.Height));
+            var rect = _ui.Rect("SdkBanner", BannerCanvas().Transform, anchor, Vector2.Zero, new Vector2(banner.Width, banner.Height));
             rect.pivot = anchor;
             // At its edge of the safe area, and shrunk about that edge on a screen narrower than the strip.
             rect.GameObject.AddComponent<FitInParent>();
-            UiBuilder.Panel(rect, new Color(255, 214, 230));
+            _ui.Image(rect, null, new Color(255, 214, 230));
             rect.GameObject.AddComponent<Button>().onClick.AddListener(banner.Click);
-            UiBuilder.Label(UiBuilder.Fill("Label", rect.GameObject, 4f), banner.Network + " test banner", Math.Max(10f, banner.Height * 0.4f), UiBuilder.Ink, bold: true);
+            _ui.Label(_ui.Stretched("Label", rect.Transform, 4f), banner.Network + " test banner", Math.Max(10f, banner.Height * 0.4f), SdkUi.Ink, bold: true);
             strip = rect.GameObject;
             _banners[banner] = strip;
         }
@@ -94,14 +96,14 @@ public sealed class UiSdkPresenter : ISdkPresenter
     {
         ArgumentNullException.ThrowIfNull(form);
         ArgumentNullException.ThrowIfNull(onAnswer);
-        var root = UiBuilder.Fill("SdkConsentForm", Overlay());
-        UiBuilder.Panel(root, new Color(40, 24, 56, 200));
-        var box = UiBuilder.Fitted("Box", root.GameObject, new Vector2(900f, 560f));
-        UiBuilder.Panel(box.GetComponent<RectTransform>()!, UiBuilder.Paper);
-        UiBuilder.Label(UiBuilder.Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(820f, 80f)),
-            form.Title, 48f, UiBuilder.Ink, bold: true);
-        UiBuilder.Label(UiBuilder.Rect("Message", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(800f, 220f)),
-            form.Message, 30f, UiBuilder.Ink);
+        var root = _ui.Stretched("SdkConsentForm", Overlay().Transform);
+        _ui.Image(root, null, new Color(40, 24, 56, 200));
+        var box = _ui.Fitted("Box", root.Transform, new Vector2(900f, 560f));
+        _ui.Image(box, null, SdkUi.Paper);
+        _ui.Label(_ui.Rect("Title", box.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(820f, 80f)),
+            form.Title, 48f, SdkUi.Ink, bold: true);
+        _ui.Label(_ui.Rect("Message", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(800f, 220f)),
+            form.Message, 30f, SdkUi.Ink);
 
         var answered = false;
         void Answer(bool accept)
@@ -111,9 +113,9 @@ public sealed class UiSdkPresenter : ISdkPresenter
             _world.Destroy(root.GameObject);
             onAnswer(accept);
         }
-        UiBuilder.Button("BtnConsentAccept", box, "Accept", new Color(92, 184, 120),
+        _ui.Button("BtnConsentAccept", box.Transform, "Accept", new Color(92, 184, 120),
             new Vector2(0.5f, 0f), new Vector2(200f, 95f), new Vector2(320f, 130f), () => Answer(true));
-        UiBuilder.Button("BtnConsentReject", box, "Reject", new Color(150, 130, 170),
+        _ui.Button("BtnConsentReject", box.Transform, "Reject", new Color(150, 130, 170),
             new Vector2(0.5f, 0f), new Vector2(-200f, 95f), new Vector2(320f, 130f), () => Answer(false));
     }
 
@@ -121,16 +123,16 @@ public sealed class UiSdkPresenter : ISdkPresenter
     {
         ArgumentNullException.ThrowIfNull(inspector);
         ArgumentNullException.ThrowIfNull(onClosed);
-        var root = UiBuilder.Fill("SdkInspector", Overlay());
-        var box = UiBuilder.Fitted("Box", root.GameObject, new Vector2(760f, 520f));
-        UiBuilder.Panel(box.GetComponent<RectTransform>()!, UiBuilder.Paper);
-        UiBuilder.Label(UiBuilder.Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(700f, 60f)),
-            inspector.Title, 40f, UiBuilder.Ink, bold: true);
-        UiBuilder.Label(UiBuilder.Rect("Lines", box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(700f, 300f)),
-            string.Join('\n', inspector.Lines), 24f, UiBuilder.Ink, TextAnchor.UpperLeft);
+        var root = _ui.Stretched("SdkInspector", Overlay().Transform);
+        var box = _ui.Fitted("Box", root.Transform, new Vector2(760f, 520f));
+        _ui.Image(box, null, SdkUi.Paper);
+        _ui.Label(_ui.Rect("Title", box.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -45f), new Vector2(700f, 60f)),
+            inspector.Title, 40f, SdkUi.Ink, bold: true);
+        _ui.Label(_ui.Rect("Lines", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(700f, 300f)),
+            string.Join('\n', inspector.Lines), 24f, SdkUi.Ink, TextAnchor.UpperLeft);
 
         var closed = false;
-        UiBuilder.Button("BtnSdkInspectorClose", box, "Close", new Color(255, 122, 107),
+        _ui.Button("BtnSdkInspectorClose", box.Transform, "Close", new Color(255, 122, 107),
             new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(240f, 90f), () =>
             {
                 if (closed) return;
@@ -155,7 +157,7 @@ public sealed class UiSdkPresenter : ISdkPresenter
     {
         if (World.IsAlive(_bannerCanvas)) return _bannerCanvas!;
         var canvas = NewCanvas("SdkBanners", SortingOrder);
-        var safeArea = UiBuilder.Fill("SdkBannerSafeArea", canvas);
+        var safeArea = _ui.Stretched("SdkBannerSafeArea", canvas.Transform);
         safeArea.GameObject.AddComponent<SafeAreaFrame>();
         _bannerCanvas = safeArea.GameObject;
         return _bannerCanvas;

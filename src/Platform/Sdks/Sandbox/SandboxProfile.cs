@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Platform.Diagnostics;
 using Platform.Json;
+using Platform.Storage;
 
 namespace Platform.Sdks.Sandbox;
 
@@ -66,7 +67,7 @@ public sealed class SandboxProfile
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, BoundedFile.Document, "sandbox profile");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

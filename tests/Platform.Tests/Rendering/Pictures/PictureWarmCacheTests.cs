@@ -82,6 +82,20 @@ public sealed class PictureWarmCacheTests : IDisposable
     private static (int, int) Size(Sprite sprite) => (sprite.Width, sprite.Height);
 
     [Fact]
+    public void A_warmed_set_is_remembered_by_its_stamp_and_a_stamp_cannot_name_a_path()
+    {
+        var loader = new PictureLoader(_temp.Path);
+        Assert.False(loader.IsWarm("00ab"));
+
+        loader.MarkWarm("00ab");
+        Assert.True(new PictureLoader(_temp.Path).IsWarm("00ab"));
+        Assert.False(loader.IsWarm("00ac"));
+        Assert.False(loader.IsWarm("../00ab"));
+        Assert.Throws<ArgumentException>(() => loader.MarkWarm("../x"));
+        Assert.False(new PictureLoader(null).IsWarm("00ab"));
+    }
+
+    [Fact]
     public void Without_a_cache_folder_nothing_is_rasterized_ahead()
     {
         var loader = new PictureLoader(null);

@@ -197,7 +197,37 @@ public sealed partial class Minigame_CheckRating_UI
         else pad.anchoredPosition = new Vector2(to.X, to.Y);
     }
 
-    // ---- opening a due gift ----
+    // ---- giving and opening a due gift ----
+
+    // The prize of the due gift, given (and stored) when the gift fell due, in the result's transaction, so that
+    // a kill between the gift count and the opening neither loses the prize nor gives it twice.
+    [NonSerialized] private Minigame_DuePrize? _givenPrize;
+    [NonSerialized] private int _givenPrizeIndex = -1;
+
+    /// <summary>Records the due gift's prize (a special or a prize item; nothing for a collection gift); called inside the result's transaction.</summary>
+    private void GiveDuePrize()
+    {
+        var prize = giftProgress.DuePrize(isUsingSpecialItems, giftsRectTransforms.Count, specialItems.Count);
+        _givenPrize = prize;
+        _givenPrizeIndex = prize switch
+        {
+            Minigame_DuePrize.SpecialItem => Minigame_Prizes.NextSpecialItem(specialItems),
+            Minigame_DuePrize.PrizeItem => Minigame_Prizes.NextRewardItem(rewardItems),
+            _ => -1,
+        };
+    }
+
+    // The prize given when the gift fell due; one given only now when the opening asks for another kind.
+    private int TakeGivenPrize(Minigame_DuePrize kind)
+    {
+        var given = _givenPrize == kind ? _givenPrizeIndex : Give(kind);
+        _givenPrize = null;
+        _givenPrizeIndex = -1;
+        return given;
+    }
+
+    private int Give(Minigame_DuePrize kind) =>
+        kind == Minigame_DuePrize.SpecialItem ? Minigame_Prizes.NextSpecialItem(specialItems) : Minigame_Prizes.NextRewardItem(rewardItems);
 
     /// <summary>Presents the due gift in the screen's layout.</summary>
     public void OpenNewGift()
@@ -260,7 +290,7 @@ public sealed partial class Minigame_CheckRating_UI
     public void NewClothes()
     {
         Grow(giftBox, Vector3.Zero, 0.5f);
-        var index = Minigame_Prizes.NextSpecialItem(specialItems);
+        var index = TakeGivenPrize(Minigame_DuePrize.SpecialItem);
         if (index < 0 || giftImage is null) return;
         giftImage.sprite = PictureOf(specialItems[index]!);
         Grow(giftImage.RectTransform, new Vector3(1.2f, 1.2f, 0f), 0.5f);
@@ -269,7 +299,7 @@ public sealed partial class Minigame_CheckRating_UI
     /// <summary>Gives the next prize item and shows its picture; with every prize won, the empty gift.</summary>
     public void OpenRewardItem()
     {
-        var index = Minigame_Prizes.NextRewardItem(rewardItems);
+        var index = TakeGivenPrize(Minigame_DuePrize.PrizeItem);
         if (index >= 0)
         {
             if (giftImage is null) return;

@@ -94,7 +94,14 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     public void StarsAnimation(int starsToShow)
     {
         _state = Minigame_ContestState.Result;
-        giftProgress.AddContestProgress(starsToShow);
+        // The contest's stored outcome goes in one transaction: the verdict's chance, the bar, the played count, the
+        // gift count and the due gift's prize. A kill before its end keeps the contest unplayed.
+        using (GameSettings.Store.Transaction())
+        {
+            Minigame_CheckRating.Instance?.StoreVerdict();
+            giftProgress.AddContestProgress(starsToShow);
+            if (giftProgress.needOpenNewGift) GiveDuePrize();
+        }
         DoneButton_InActive();
         Setup_UI();
         starsAnimation = StartRoutine(AnimationCoroutine());
@@ -149,7 +156,11 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     {
         Routines.CoroutineZeroing(starsAnimation);
         ShowStoredGiftProgress();
-        giftProgress.CheckNewGift(giftProgress.AdBonusProgress);
+        using (GameSettings.Store.Transaction())
+        {
+            giftProgress.CheckNewGift(giftProgress.AdBonusProgress);
+            if (giftProgress.needOpenNewGift) GiveDuePrize();
+        }
         Routines.CoroutineZeroing(addButtonCor);
         // A decline button still growing would come back after being hidden.
         Routines.CoroutineZeroing(noThanksButtCor);

@@ -1,0 +1,133 @@
+using System.Security.Cryptography;
+using System.Text;
+using DressUp.Wardrobe;
+using Platform.Rendering.Pictures;
+using Platform.Storage;
+
+namespace DressUp.App.Scenes.DressUp;
+
+/// <summary>
+/// Which pictures the dress-up scene's start needs and which it leaves for later, at their raster scales, and a
+/// stamp of the start's set (its files' sizes and times and the scales) that says whether a start has made them all
+/// before without reading or hashing a single one.
+/// </summary>
+public sealed class StartPictures
+{
+    private static readonly string[] InterfaceFolders = ["UI/Buttons", "UI/Dress", "UI/Popups", "UI/TabIcons", "UI/Contest", "UI/Effects"];
+
+    private readonly IResources _resources;
+    private readonly WardrobeManifest _manifest;
+    private readonly StartScales _scales;
+    private readonly List<(string Path, float Scale)> _shown;
+
+    public StartPictures(IResources resources, WardrobeManifest manifest, StartScales scales)
+    {
+        _resources = resources;
+        _manifest = manifest;
+        _scales = scales;
+        _shown = ShownPaths();
+    }
+
+    /// <summary>Changes when a picture of the start's set, its file or its scale changes.</summary>
+    public string Stamp() => StampOf(_shown);
+
+    /// <summary>The start's set: every picture the authoring loads and the default outfits the first frame draws.</summary>
+    public List<SvgSource> Shown() => Sources(_shown);
+
+    /// <summary>
+    /// What the start left out, in the order a player is likely to want it: the first girl's clothes (her tabs show
+    /// first), then what the contest may dress the opponent in, then the other girls' wardrobes and the scene's items.
+    /// </summary>
+    public List<SvgSource> NeededLater() => Sources(LaterPaths());
+
+    /// <summary>The stamp of <see cref="NeededLater"/>'s set.</summary>
+    public string LaterStamp() => StampOf(LaterPaths());
+
+    // Every picture the authoring loads (girl, tab and item icons, tab and button backgrounds) and those of the default
+    // outfit, which the first frame draws: on a first start they are rasterized side by side instead of one by one.
+    private List<(string, float)> ShownPaths()
+    {
+        var paths = new List<(string, float)>();
+        var byName = new Dictionary<string, WardrobeItem>(StringComparer.Ordinal);
+        foreach (var item in _manifest.items)
+        {
+            byName[item.name] = item;
+            if (item.iconSprite is not null) paths.Add((item.iconSprite, _scales.Interface));
+        }
+        void AddWorn(IReadOnlyList<string> names)
+        {
+            foreach (var name in names)
+            {
+                if (!byName.TryGetValue(name, out var item)) continue;
+                foreach (var picture in item.pictures) paths.Add((picture.path, _scales.World));
+            }
+        }
+        foreach (var girl in _manifest.girls)
+        {
+            paths.Add((girl.icon, _scales.Interface));
+            foreach (var group in girl.groups)
+            {
+                paths.Add((group.icon, _scales.Interface));
+                paths.Add((group.bg, _scales.Interface));
+                paths.Add((group.bgSelected, _scales.Interface));
+                paths.Add((group.itemBg, _scales.Interface));
+                paths.Add((group.itemBgEquipped, _scales.Interface));
+            }
+            AddWorn(girl.defaultItems);
+        }
+        AddWorn(_manifest.sceneDefaultItems);
+        // The interface pictures of the screen, its popups and the contest's overlay (not the gifts, shown much later).
+        foreach (var folder in InterfaceFolders)
+            foreach (var name in _resources.List(folder))
+                paths.Add((folder + "/" + name + ".svg", _scales.Interface));
+        return paths;
+    }
+
+    private List<(string, float)> LaterPaths()
+    {
+        var byName = new Dictionary<string, WardrobeItem>(StringComparer.Ordinal);
+        foreach (var item in _manifest.items) byName[item.name] = item;
+        var ordered = new List<WardrobeItem>(_manifest.items.Count * 2);
+        if (_manifest.girls.Count > 0)
+        {
+            foreach (var group in _manifest.girls[0].groups)
+                foreach (var name in group.items)
+                    if (byName.TryGetValue(name, out var item)) ordered.Add(item);
+        }
+        foreach (var item in _manifest.items)
+            if (item.kind is not null) ordered.Add(item);
+        ordered.AddRange(_manifest.items);
+
+        var paths = new List<(string, float)>(ordered.Count);
+        foreach (var item in ordered)
+            foreach (var picture in item.pictures)
+                paths.Add((picture.path, _scales.World));
+        return paths;
+    }
+
+    private List<SvgSource> Sources(List<(string Path, float Scale)> paths)
+    {
+        var sources = new List<SvgSource>(paths.Count);
+        var seen = new HashSet<(string, float)>();
+        foreach (var (path, scale) in paths)
+        {
+            if (string.IsNullOrEmpty(path) || !seen.Add((path, scale))) continue;
+            var bytes = _resources.LoadBytes(Path.ChangeExtension(path, null));
+            if (bytes is not null) sources.Add(new SvgSource(path, bytes, scale));
+        }
+        return sources;
+    }
+
+    private string StampOf(List<(string Path, float Scale)> paths)
+    {
+        var text = new StringBuilder(paths.Count * 64);
+        foreach (var (path, scale) in paths)
+        {
+            var file = string.IsNullOrEmpty(path) ? null : _resources.ResolvePath(Path.ChangeExtension(path, null));
+            var info = file is null ? null : new FileInfo(file);
+            text.Append(path).Append('|').Append(scale.ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append('|')
+                .Append(info is { Exists: true } ? info.Length + ":" + info.LastWriteTimeUtc.Ticks : "-").Append('\n');
+        }
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())))[..32];
+    }
+}
