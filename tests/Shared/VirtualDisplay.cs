@@ -6,7 +6,8 @@ namespace Tests.Shared;
 /// <summary>
 /// An X display for window tests that open their window in this process: DISPLAY when it is set, otherwise a
 /// private Xvfb (which picks a free display number itself), stopped and DISPLAY unset again on dispose, so that
-/// later tests do not find a display that is gone. Compiled into each test project that opens windows.
+/// later tests do not find a display that is gone. The engine's tests compile this file in rather than reference this
+/// project, so that they stay free of the framework.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {

@@ -107,9 +107,9 @@ public sealed class ActionKillTests : IClassFixture<ActionKillTests.DressedFolde
             var script = "wait 1\n";
             for (var girl = 1; girl <= 5; girl++)
             {
-                // A girl's first page of tabs holds her tops, bottoms and shoes.
                 if (girl > 1) script += "tap BtnCycleItemGroupList\nwait 0.6\n";
-                script += "tap BtnItemGroup0\ntap BtnItem1\ntap BtnItemGroup1\ntap BtnItem1\ntap BtnItemGroup4\ntap BtnItem1\n";
+                script += "tap BtnItemGroup0\ntap BtnItem1\ntap BtnItemGroup1\ntap BtnItem1\n"
+                          + "tap BtnItemGroup4\ntap BtnItem1\n";
             }
             script += "expect worn Shoes_5_tab/Flats_5_01\nwait 0.2\n";
             var (exit, _, errors) = Play(_run, _run.DataDir, script, killAfter: null);

@@ -6,6 +6,7 @@ using Platform.Scene2D;
 using Platform.UI;
 using ToviSubmodules.ToviCommon.Ads;
 using ToviSubmodules.ToviCommon.Ads.HouseAd;
+using Tests.Shared;
 
 namespace Framework.Tests.AdsService;
 
@@ -18,8 +19,8 @@ public sealed class SafeAreaAnchorTests
     {
         // 540 pixels across a 1080-unit reference: 2 units per pixel; the bottom inset of 30 pixels is 60 units.
         var (_, anchor, ads) = Build(Align.Bottom, new Vector2(1080, 1920), new RectI(0, 40, 540, 890));
-        ads.Banner = new Vector2(540, bannerPixels);
-        ads.Raise();
+        ads.BannerSize = new Vector2(540, bannerPixels);
+        ads.RaiseBannerStateUpdated();
         Assert.Equal(new Vector2(0, expected), anchor.GetComponent<RectTransform>()!.anchoredPosition);
         Assert.Equal(expected - 60f, bannerUnits);
     }
@@ -33,8 +34,8 @@ public sealed class SafeAreaAnchorTests
             rt.OffsetMin = new Vector2(12, 0);
             rt.OffsetMax = new Vector2(-8, 0);
         });
-        ads.Banner = new Vector2(540, 50);
-        ads.Raise();
+        ads.BannerSize = new Vector2(540, 50);
+        ads.RaiseBannerStateUpdated();
         var rt = anchor.GetComponent<RectTransform>()!;
         Assert.Equal(new Vector2(12, 160), rt.OffsetMin);
         Assert.Equal(new Vector2(-8, -80), rt.OffsetMax);
@@ -123,12 +124,12 @@ public sealed class SafeAreaAnchorTests
         Assert.Equal(56.25f, size.GetBannerSize().Y, 3);
     }
 
-    private static (CanvasScaler, UiSaveAreaAnchor, FakeBannerAds) Build(Align align, Vector2 reference, RectI safeArea, Action<RectTransform>? shape = null)
+    private static (CanvasScaler, UiSaveAreaAnchor, FakeAdsService) Build(Align align, Vector2 reference, RectI safeArea, Action<RectTransform>? shape = null)
     {
         var world = new SteppedWorld().World;
         Screen.Of(world).SetSize(540, 960);
         Screen.Of(world).SetFacts(96f, safeArea);
-        var ads = new FakeBannerAds();
+        var ads = new FakeAdsService { Earn = false };
         using var deferral = world.DeferLifecycle();
         var canvas = new GameObject(world, "Canvas");
         canvas.AddComponent<Canvas>();
@@ -142,23 +143,5 @@ public sealed class SafeAreaAnchorTests
         anchor._align = align;
         typeof(UiSaveAreaAnchor).GetMethod("Construct", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(anchor, [ads]);
         return (scaler, anchor, ads);
-    }
-
-    private sealed class FakeBannerAds : IAdsService
-    {
-        public Vector2 Banner;
-
-        public event Action? OnBannerStateUpdated;
-
-        public void Raise() => OnBannerStateUpdated?.Invoke();
-
-        public void Init(IReadOnlyList<AdsType> adsTypes) { }
-        public void ShowReward(Action<bool>? closeCallback) => closeCallback?.Invoke(false);
-        public void ShowInterstitial(Action? closeCallback) => closeCallback?.Invoke();
-        public void ShowBanners() { }
-        public Vector2 GetBannerSize() => Banner;
-        public void Pause(AdsType adsType, object suspender) { }
-        public void Resume(AdsType adsType, object suspender) { }
-        public bool IsReadyForShow_RealAd(AdsType adsType) => false;
     }
 }

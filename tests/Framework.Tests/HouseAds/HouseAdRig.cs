@@ -7,6 +7,7 @@ using Platform.Storage;
 using Platform.UI;
 using ToviSubmodules.ToviCommon.Ads;
 using ToviSubmodules.ToviCommon.Ads.HouseAd;
+using Tests.Shared;
 
 namespace Framework.Tests.HouseAds;
 
@@ -20,7 +21,7 @@ internal sealed class HouseAdRig
     public const int ScreenH = 1920;
 
     public readonly SteppedWorld Stepped = new();
-    public readonly RecordingAdsService Ads = new();
+    public readonly FakeAdsService Ads = new() { Earn = false };
     public readonly CrossPromoAdsView View;
     public readonly List<CrossPromoAdsWindowFullScreen> FullScreens = [];
     public readonly CrossPromoAdsWindowBanner Bottom;
@@ -38,7 +39,7 @@ internal sealed class HouseAdRig
         var builder = new ContainerBuilder(World);
         builder.Bind<FixedConfig>().As<IAppConfigProvider>().FromInstance(new FixedConfig(Config));
         builder.Bind<IResources>().FromInstance(resources ?? ContentResources.Create());
-        builder.Bind<RecordingAdsService>().As<IAdsService>().FromInstance(Ads);
+        builder.Bind<FakeAdsService>().As<IAdsService>().FromInstance(Ads);
         var container = builder.Build();
 
         // Built as a scene is: nothing wakes until every field is set.
@@ -112,28 +113,4 @@ internal sealed class HouseAdRig
     {
         public AppConfig AppConfig => config;
     }
-}
-
-/// <summary>An ads service that only records the banner pauses the view asks for.</summary>
-internal sealed class RecordingAdsService : IAdsService
-{
-    public readonly List<string> Calls = [];
-
-    public event Action? OnBannerStateUpdated { add { } remove { } }
-
-    public void Init(IReadOnlyList<AdsType> adsTypes) { }
-
-    public void ShowReward(Action<bool>? closeCallback) => closeCallback?.Invoke(false);
-
-    public void ShowInterstitial(Action? closeCallback) => closeCallback?.Invoke();
-
-    public void ShowBanners() { }
-
-    public Vector2 GetBannerSize() => Vector2.Zero;
-
-    public void Pause(AdsType adsType, object suspender) => Calls.Add("Pause " + adsType);
-
-    public void Resume(AdsType adsType, object suspender) => Calls.Add("Resume " + adsType);
-
-    public bool IsReadyForShow_RealAd(AdsType adsType) => false;
 }

@@ -1,13 +1,12 @@
-using System.Numerics;
 using DressUp.Contest;
-using ToviSubmodules.ToviCommon.Ads;
+using Tests.Shared;
 
 namespace Game.Tests.ContestLogic;
 
 public sealed class GiftProgressTests : GameStateTest
 {
     private readonly FakeGiftScreen _screen = new();
-    private readonly FakeAds _ads = new();
+    private readonly FakeAdsService _ads = new() { Earn = null };
     private readonly Minigame_GiftProgress _progress = new();
     private readonly Minigame_AdsCalls _adCalls;
 
@@ -112,6 +111,7 @@ public sealed class GiftProgressTests : GameStateTest
         _adCalls.ShowInter();
 
         Assert.Equal(1, _ads.Interstitials);
+        Assert.Null(_ads.LastInterstitialCallback);
     }
 
     [Theory]
@@ -153,34 +153,5 @@ public sealed class GiftProgressTests : GameStateTest
         public void PlayVictorySoundNoPrize() => VictorySounds++;
 
         public void AddProgress() => AddProgressCalls++;
-    }
-
-    private sealed class FakeAds : IAdsService
-    {
-        public Action<bool>? PendingReward { get; private set; }
-
-        public int Interstitials { get; private set; }
-
-        public event Action? OnBannerStateUpdated { add { } remove { } }
-
-        public void Init(IReadOnlyList<AdsType> adsTypes) { }
-
-        public void ShowReward(Action<bool>? closeCallback) => PendingReward = closeCallback;
-
-        public void ShowInterstitial(Action? closeCallback)
-        {
-            Assert.Null(closeCallback);
-            Interstitials++;
-        }
-
-        public void ShowBanners() { }
-
-        public Vector2 GetBannerSize() => Vector2.Zero;
-
-        public void Pause(AdsType adsType, object suspender) { }
-
-        public void Resume(AdsType adsType, object suspender) { }
-
-        public bool IsReadyForShow_RealAd(AdsType adsType) => false;
     }
 }

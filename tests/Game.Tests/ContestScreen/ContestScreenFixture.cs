@@ -9,6 +9,7 @@ using Platform.Hosting;
 using Platform.Scene2D;
 using Platform.UI;
 using ToviSubmodules.ToviCommon.Ads;
+using Tests.Shared;
 
 namespace Game.Tests.ContestScreen;
 
@@ -42,7 +43,7 @@ public abstract class ContestScreenFixture : GameStateTest
 
         var go = new GameObject(World, "ContestScreen");
         go.Transform.SetParent(root);
-        Ads = new ScriptedAds();
+        Ads = new FakeAdsService();
         var bridge = go.AddComponent<Minigame_AdsCalls>();
         bridge.Construct(Ads);
         Screen = (Minigame_CheckRating_UI)go.AddComponent(new Minigame_CheckRating_UI
@@ -105,7 +106,7 @@ public abstract class ContestScreenFixture : GameStateTest
 
     protected GameObject InGameCanvas { get; }
 
-    protected ScriptedAds Ads { get; }
+    protected FakeAdsService Ads { get; }
 
     /// <summary>Runs frames for about <paramref name="seconds"/> of game time.</summary>
     protected void Run(double seconds) => Frames.Step((int)Math.Round(seconds / _frameTime));
@@ -173,53 +174,5 @@ public abstract class ContestScreenFixture : GameStateTest
         public GameObject? DollInsteadOfSelector { get; set; }
 
         public IReadOnlyList<EquippableItem> ItemsEquippedByDefault => [];
-    }
-
-    /// <summary>Rewarded ads end as <see cref="Earn"/> says; shows are counted.</summary>
-    protected sealed class ScriptedAds : IAdsService
-    {
-        public bool Earn { get; set; } = true;
-
-        public int Rewarded { get; private set; }
-
-        public int Interstitials { get; private set; }
-
-        public event Action? OnBannerStateUpdated
-        {
-            add { }
-            remove { }
-        }
-
-        public void Init(IReadOnlyList<AdsType> adsTypes)
-        {
-        }
-
-        public void ShowReward(Action<bool>? closeCallback)
-        {
-            Rewarded++;
-            closeCallback?.Invoke(Earn);
-        }
-
-        public void ShowInterstitial(Action? closeCallback)
-        {
-            Interstitials++;
-            closeCallback?.Invoke();
-        }
-
-        public void ShowBanners()
-        {
-        }
-
-        public Vector2 GetBannerSize() => Vector2.Zero;
-
-        public void Pause(AdsType adsType, object suspender)
-        {
-        }
-
-        public void Resume(AdsType adsType, object suspender)
-        {
-        }
-
-        public bool IsReadyForShow_RealAd(AdsType adsType) => false;
     }
 }

@@ -1,3 +1,4 @@
+using Tests.Shared;
 using System.Numerics;
 using DressUp;
 using DressUp.Contest;
@@ -129,7 +130,7 @@ public abstract class DressUpScreenFixture : GameStateTest
     protected Image DoneFill { get; }
     protected GameObject HelpWindow { get; }
     protected GameObject DollTemplate { get; }
-    protected RecordingAds Ads { get; } = new();
+    protected FakeAdsService Ads { get; } = new() { Earn = false };
 
     protected GameDressUp Screen => _screen ?? throw new InvalidOperationException("the screen has not been started");
 

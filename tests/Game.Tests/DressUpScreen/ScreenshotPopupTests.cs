@@ -1,3 +1,4 @@
+using Tests.Shared;
 using System.Numerics;
 using DressUp.Links;
 using DressUp.Screenshot;
@@ -40,7 +41,7 @@ public sealed class ScreenshotPopupTests : GameStateTest
             failedIcon = Failed,
         });
         var table = LocalizationTable.Parse("""{ "ScreenSuccessed": { "en": "Saved " }, "ScreenFailed": { "en": "Not saved" }, "LinkFailed": { "en": "Not opened" } }""");
-        _popup.Construct(new RecordingAds(), new Localizer(table, () => "en"));
+        _popup.Construct(new FakeAdsService { Earn = false }, new Localizer(table, () => "en"));
         _manager = SceneObject("ScreenshotManager").AddComponent<ScreenshotManager>();
     }
 
