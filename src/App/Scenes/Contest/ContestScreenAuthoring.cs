@@ -90,9 +90,9 @@ public static class ContestScreenAuthoring
             _ui = new UiKit(world, Picture, Sound("Sounds/click"));
         }
 
-        // At the dress-up screen's interface scale, so that the start's warm-up has made them already.
+        // At the dress-up screen's interface scale; hidden until the first contest, so made on workers after the build.
         private Sprite? Picture(string path) =>
-            _pictures?.LoadSvg(_host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path,
+            _pictures?.LoadSvgLater(_host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path,
                 new SvgOptions { Scale = DressUp.StartScales.For(_host.ScreenWidth, _host.ScreenHeight).Interface });
 
         private AudioSource? Sound(string key)

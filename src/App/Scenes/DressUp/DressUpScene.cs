@@ -75,7 +75,9 @@ public sealed class DressUpScene : IAppScene
         // drawn with from then on (closer tabs, the contest's wider view, icons smaller than their art).
         var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
         var uiOptions = new SvgOptions { Scale = scales.Interface };
-        Sprite? UiPicture(string path) => pictures?.LoadSvg(host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path, uiOptions);
+        // The first frame's interface pictures are made before it (below); the others (other girls' tabs and items,
+        // popups, the contest) on workers after the build, in the order the authoring asks for them.
+        Sprite? UiPicture(string path) => pictures?.LoadSvgLater(host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path, uiOptions);
 
         var manifest = TakePrepared() ?? ReadManifest(host);
         if (pictures is not null)

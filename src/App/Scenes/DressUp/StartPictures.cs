@@ -13,7 +13,8 @@ namespace DressUp.App.Scenes.DressUp;
 /// </summary>
 public sealed class StartPictures
 {
-    private static readonly string[] InterfaceFolders = ["UI/Buttons", "UI/Dress", "UI/Popups", "UI/TabIcons", "UI/Contest", "UI/Effects"];
+    // The screen's own buttons and tab pictures; the popups', the contest's and the effects' wait.
+    private static readonly string[] FirstFrameFolders = ["UI/Buttons", "UI/Dress", "UI/TabIcons"];
 
     private readonly IResources _resources;
     private readonly WardrobeManifest _manifest;
@@ -31,7 +32,7 @@ public sealed class StartPictures
     /// <summary>Changes when a picture of the start's set, its file or its scale changes.</summary>
     public string Stamp() => StampOf(_shown);
 
-    /// <summary>The start's set: every picture the authoring loads and the default outfits the first frame draws.</summary>
+    /// <summary>The start's set: the pictures its first frame shows.</summary>
     public List<SvgSource> Shown() => Sources(_shown);
 
     /// <summary>
@@ -43,17 +44,14 @@ public sealed class StartPictures
     /// <summary>The stamp of <see cref="NeededLater"/>'s set.</summary>
     public string LaterStamp() => StampOf(LaterPaths());
 
-    // Every picture the authoring loads (girl, tab and item icons, tab and button backgrounds) and those of the default
-    // outfit, which the first frame draws: on a first start they are rasterized side by side instead of one by one.
+    // What the first frame shows: the default outfits, the screen's buttons, the first girl's tabs and the items of
+    // her first tab. Made side by side before it on a first start; every other interface picture is made on workers
+    // right after the build (see PictureLoader.LoadSvgLater), the wardrobe's clothes after the first frame.
     private List<(string, float)> ShownPaths()
     {
         var paths = new List<(string, float)>();
         var byName = new Dictionary<string, WardrobeItem>(StringComparer.Ordinal);
-        foreach (var item in _manifest.items)
-        {
-            byName[item.name] = item;
-            if (item.iconSprite is not null) paths.Add((item.iconSprite, _scales.Interface));
-        }
+        foreach (var item in _manifest.items) byName[item.name] = item;
         void AddWorn(IReadOnlyList<string> names)
         {
             foreach (var name in names)
@@ -65,7 +63,13 @@ public sealed class StartPictures
         foreach (var girl in _manifest.girls)
         {
             paths.Add((girl.icon, _scales.Interface));
-            foreach (var group in girl.groups)
+            AddWorn(girl.defaultItems);
+        }
+        AddWorn(_manifest.sceneDefaultItems);
+        if (_manifest.girls.Count > 0)
+        {
+            var first = _manifest.girls[0];
+            foreach (var group in first.groups)
             {
                 paths.Add((group.icon, _scales.Interface));
                 paths.Add((group.bg, _scales.Interface));
@@ -73,11 +77,13 @@ public sealed class StartPictures
                 paths.Add((group.itemBg, _scales.Interface));
                 paths.Add((group.itemBgEquipped, _scales.Interface));
             }
-            AddWorn(girl.defaultItems);
+            if (first.groups.Count > 0)
+            {
+                foreach (var name in first.groups[0].items)
+                    if (byName.TryGetValue(name, out var item) && item.iconSprite is not null) paths.Add((item.iconSprite, _scales.Interface));
+            }
         }
-        AddWorn(_manifest.sceneDefaultItems);
-        // The interface pictures of the screen, its popups and the contest's overlay (not the gifts, shown much later).
-        foreach (var folder in InterfaceFolders)
+        foreach (var folder in FirstFrameFolders)
             foreach (var name in _resources.List(folder))
                 paths.Add((folder + "/" + name + ".svg", _scales.Interface));
         return paths;

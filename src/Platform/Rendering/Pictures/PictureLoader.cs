@@ -58,6 +58,29 @@ public sealed class PictureLoader
     }
 
     /// <summary>
+    /// Like <see cref="LoadSvg(byte[], string, SvgOptions)"/>, but a picture the disk cache does not hold yet is
+    /// rasterized on a worker thread, in the order asked for, instead of at once: the sprite shows nothing until its
+    /// raster is there (its first draw after that takes it). For pictures a start must not wait for: those not
+    /// in its first frame.
+    /// </summary>
+    public Sprite? LoadSvgLater(byte[] svg, string name, SvgOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(svg);
+        ArgumentNullException.ThrowIfNull(options);
+        if (_cache is null || !(options.Scale > 0f) || !float.IsFinite(options.Scale)) return LoadSvg(svg, name, options);
+        var hash = PictureCache.ContentHash(svg);
+        if (_cache.Contains(PictureCache.Key(hash, options.Scale))) return LoadSvg(svg, name, options);
+        var source = new SvgRasterSource(this, svg, name, hash);
+        var scale = options.Scale;
+        var raster = Task.Factory.StartNew(() => source.LayoutAt(scale), CancellationToken.None, TaskCreationOptions.None, LaterRasters);
+        return new Sprite(name, raster, scale, options.Pivot, options.PixelsPerUnit, source);
+    }
+
+    // First come, first made, half the cores at most: what a start shows soonest is asked for first.
+    private static readonly TaskScheduler LaterRasters =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler;
+
+    /// <summary>
     /// The picture at one scale: from the disk cache when it holds it, else rasterized and written to it. Without
     /// <paramref name="pixels"/>, a picture the cache holds (or has just taken) comes without its pixels.
     /// </summary>

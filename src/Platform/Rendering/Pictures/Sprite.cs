@@ -48,6 +48,24 @@ public sealed class Sprite
         Apply(raster, scale);
     }
 
+    /// <summary>A picture whose first raster is still being made on a worker thread (it draws nothing until then).</summary>
+    internal Sprite(string name, Task<TrimmedRaster?> firstRaster, float scale, Vector2 canvasPivot, float pixelsPerUnit, IRasterSource source)
+    {
+        Name = name;
+        _source = source;
+        _canvasPivot = canvasPivot;
+        _basePixelsPerUnit = pixelsPerUnit;
+        _pending = firstRaster;
+        Width = Height = 1;
+        RasterScale = scale;
+        PixelsPerUnit = pixelsPerUnit * scale;
+    }
+
+    private Task<TrimmedRaster?>? _pending;
+
+    /// <summary>False while the first raster is still being made; such a sprite draws nothing.</summary>
+    public bool IsReady => _pending is null || TakePending();
+
     public string Name { get; }
 
     /// <summary>Texels across; changes when the sprite is rasterized at another scale.</summary>
@@ -65,7 +83,7 @@ public sealed class Sprite
     public float RasterScale { get; private set; } = 1f;
 
     /// <summary>Whether the sprite can be rasterized again at another scale.</summary>
-    public bool CanRasterizeAgain => _source is not null;
+    public bool CanRasterizeAgain => _source is not null && _pending is null;
 
     /// <summary>The largest scale worth asking for (the GPU's texture size limit); the current scale without a source.</summary>
     public float MaxRasterScale => _source?.MaxScale ?? RasterScale;
@@ -117,7 +135,7 @@ public sealed class Sprite
                 return _texture;
             Unload();
         }
-        if (!EnsurePixels()) return TextureHandle.None;
+        if (!IsReady || !EnsurePixels()) return TextureHandle.None;
         _texture = store.Upload(_rgba.AsSpan(0, Width * Height * 4), Width, Height);
         _store = _texture.IsValid ? store : null;
         if (_texture.IsValid && _source is { ReadsBack: true }) ReleasePixels();
@@ -172,10 +190,25 @@ public sealed class Sprite
         CanvasSize = new Vector2(raster.CanvasWidth, raster.CanvasHeight);
     }
 
+    // Main thread: the first raster, once made, becomes the sprite's (a picture that could not be made stays empty).
+    private bool TakePending()
+    {
+        var pending = _pending;
+        if (pending is null) return true;
+        if (!pending.IsCompleted) return false;
+        _pending = null;
+        if (pending.IsCompletedSuccessfully && pending.Result is { } raster) Apply(raster, RasterScale);
+        else _failed = true;
+        return true;
+    }
+
+    private bool _failed;
+
     [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(_rgba))]
     private bool EnsurePixels()
     {
         if (_rgba is not null) return true;
+        if (_failed) return false;
         var raster = _source?.RasterAt(RasterScale, pooled: true);
         if (raster is null) return false;
         if (raster.Image.Width != Width || raster.Image.Height != Height)

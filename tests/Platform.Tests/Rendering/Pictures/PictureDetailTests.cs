@@ -93,6 +93,33 @@ public sealed class PictureDetailTests : IDisposable
         Assert.True(uncached.HoldsPixels);
     }
 
+    [Fact]
+    public void APictureLeftForLaterDrawsNothingUntilItsRasterIsMadeAndIsReadAtOnceOnceCached()
+    {
+        var backend = new RecordingRenderBackend(100, 100);
+        var svg = PictureFixtures.Bytes(PictureFixtures.ItemSvg);
+        var loader = new PictureLoader(_temp.Path);
+        var later = loader.LoadSvgLater(svg, "item", new SvgOptions { Pivot = new Vector2(0.5f, 0f) })!;
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!later.IsReady && DateTime.UtcNow < deadline) Thread.Sleep(1);
+        Assert.True(later.GetTexture(backend).IsValid);
+        Assert.Equal((10, 40), (later.Width, later.Height));
+        Assert.Equal(Item().Pivot, later.Pivot);
+
+        // Cached now: a second load is ready at once and rasterizes nothing.
+        var before = loader.Rasterizations;
+        Assert.True(loader.LoadSvgLater(svg, "item", SvgOptions.Default)!.IsReady);
+        Assert.Equal(before, loader.Rasterizations);
+
+        // A picture that cannot be made stays empty instead of failing a frame, and says why.
+        using var log = Platform.Diagnostics.LogCapture.Start();
+        var broken = loader.LoadSvgLater(PictureFixtures.Bytes("<svg"), "broken", SvgOptions.Default)!;
+        while (!broken.IsReady && DateTime.UtcNow < deadline) Thread.Sleep(1);
+        Assert.False(broken.GetTexture(backend).IsValid);
+        Assert.Single(log.Errors, e => e.Contains("broken", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1f, 0)]
     [InlineData(2f, 4)]
