@@ -167,7 +167,8 @@ public sealed class RemotePriorityAndDisabling
     private bool IsAllowed(RemotePrioritySources sources, string link)
     {
         if (!Uri.TryCreate(link, UriKind.Absolute, out var uri)) return false;
-        return uri.Scheme == Uri.UriSchemeHttps || (sources.AllowPlainHttpForTests && uri.Scheme == Uri.UriSchemeHttp);
+        // Plain http cannot be tampered with on the way only when it never leaves this machine.
+        return uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && (uri.IsLoopback || sources.AllowPlainHttpForTests));
     }
 
     /// <summary>One start's download and the fallbacks after it.</summary>
@@ -187,7 +188,7 @@ public sealed class RemotePriorityAndDisabling
             var link = owner.Link;
             if (!owner.IsAllowed(sources, link))
             {
-                Log.Error(Prefix + "refused to download '" + link + "': only https addresses are used.");
+                Log.Error(Prefix + "refused to download '" + link + "': only https addresses, or plain http to this machine, are used.");
                 Complete(false, null);
                 yield break;
             }

@@ -176,7 +176,7 @@ public sealed class SimulatedDevice : IDevice, IScreenSource
         var problem = UrlFilter.Check(address);
         if (problem != null)
         {
-            Log.Error("Device: refused to open '" + address + "': " + problem + ".");
+            Log.Error("Device: refused to open '" + UrlFilter.Printable(address) + "': " + problem + ".");
             return false;
         }
 

@@ -9,8 +9,10 @@ namespace Platform.Storage;
 /// transaction before it returns; inside one, the writes are committed together when it ends. The journal is in WAL mode with <c>synchronous=NORMAL</c>, which keeps every returned
 /// write across a crash or kill of the process (not across a power cut of the machine, which would
 /// cost a sync to disk per write). One connection and prepared commands, guarded by one lock.
-/// A database that cannot be opened or read is moved aside, never deleted, and a fresh one is
-/// started; if even that fails the settings live in memory for this run.
+/// A database that opens and fails its checks, or is no database, is moved aside, never deleted, and
+/// a fresh one is started. Any other failure to open it (a full disk, an I/O error, a lock, a read-only
+/// file, a newer build's schema) leaves the file untouched: what it holds is read into memory and the
+/// run's settings live there, and the next start tries the file again.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
@@ -42,7 +44,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>Where an unreadable database found at start was moved, or null.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    /// <summary>True when no database could be used and values last only for this run.</summary>
+    /// <summary>True when values last only for this run: the file could not be opened for writing (what it held was read, if it could be).</summary>
     public bool IsMemoryOnly { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0)

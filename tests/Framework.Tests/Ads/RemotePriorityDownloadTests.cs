@@ -131,19 +131,31 @@ public sealed class RemotePriorityDownloadTests : IDisposable
     }
 
     [Fact]
-    public void A_plain_http_server_is_refused_outside_tests()
+    public void A_plain_http_server_is_refused_unless_it_is_on_this_machine()
+    {
+        _resources.With("RemotePriority/dressup_ads", BuiltInAdmob);
+        var sources = new RemotePrioritySources(_resources, _folder.Path, _signal, "http://static.plumberrygames.example");
+
+        new RemotePriorityAndDisabling(sources).Process(_all, _used, _removed, _world.Player, () => _timeOuts++, () => _finishes++);
+        _world.Steps(3);
+
+        Assert.Equal(1, _finishes);
+        Assert.Equal(["Admob"], _used.ConvertAll(a => a.ImplId));
+        Assert.Contains(P + "refused to download 'http://static.plumberrygames.example/ads/dressup_ads.json': only https addresses, or plain http to this machine, are used.", _log.Errors);
+    }
+
+    [Fact]
+    public void A_plain_http_server_on_this_machine_serves_the_list()
     {
         _resources.With("RemotePriority/dressup_ads", BuiltInAdmob);
         using var server = new LoopbackServer(200, KidozAdmob);
         var sources = new RemotePrioritySources(_resources, _folder.Path, _signal, server.Address);
 
         new RemotePriorityAndDisabling(sources).Process(_all, _used, _removed, _world.Player, () => _timeOuts++, () => _finishes++);
-        _world.Steps(3);
 
-        Assert.Equal(1, _finishes);
-        Assert.Null(server.LastPath);
-        Assert.Equal(["Admob"], _used.ConvertAll(a => a.ImplId));
-        Assert.Contains(P + "refused to download '" + server.Address + "/ads/dressup_ads.json': only https addresses are used.", _log.Errors);
+        Assert.True(RunUntilFinished());
+        Assert.Equal("/ads/dressup_ads.json", server.LastPath);
+        Assert.Equal(["Kidoz", "Admob"], _used.ConvertAll(a => a.ImplId));
     }
 
     private void Start(string server)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Framework.Tests.Support;
+using Platform.Device;
 using Platform.Engine;
 using Platform.Injection;
 using Platform.Scene2D;
@@ -28,6 +29,9 @@ internal sealed class HouseAdRig
     public readonly CrossPromoAdsWindowBanner Top;
     public readonly AppConfig Config;
 
+    /// <summary>The device the windows open their links on; it records them and launches nothing.</summary>
+    public readonly SimulatedDevice Device = new(DeviceProfiles.Phone, new DataFolder("DressUpTests", Path.GetTempPath()), launchUrls: false);
+
     public HouseAdRig(IResources? resources = null, MobileStoreConfig? store = null, bool withStoreBlock = true, params AdsType[] fullScreens)
     {
         Screen.Of(World).SetSize(ScreenW, ScreenH);
@@ -40,6 +44,7 @@ internal sealed class HouseAdRig
         builder.Bind<FixedConfig>().As<IAppConfigProvider>().FromInstance(new FixedConfig(Config));
         builder.Bind<IResources>().FromInstance(resources ?? ContentResources.Create());
         builder.Bind<FakeAdsService>().As<IAdsService>().FromInstance(Ads);
+        builder.Bind<SimulatedDevice>().As<IDevice>().FromInstance(Device);
         var container = builder.Build();
 
         // Built as a scene is: nothing wakes until every field is set.

@@ -166,4 +166,23 @@ public sealed class HouseAdWindowTests
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }
+
+    [Theory]
+    [InlineData("https://pony.example/app", true)]
+    [InlineData("http://pony.example/app", false)]
+    [InlineData("https://pony.example/\u202Eppa", false)]
+    public void A_promoted_apps_link_opens_only_over_https_or_a_store_and_never_with_formatting_characters(string link, bool opened)
+    {
+        var resources = new MemoryResources()
+            .With("AppConfig/BackFill/com.plumberrygames.ponymeadow", "{\"AppId\":\"com.plumberrygames.ponymeadow\",\"Links\":{\"" + TargetStore.StoreId + "\":\"" + link + "\"}}")
+            .With("AppConfig/BackFill/com.plumberrygames.ponymeadow_Splash", Png(64, 36));
+        var rig = new HouseAdRig(resources);
+        rig.Window.Init(null, null);
+        using var log = LogCapture.Start();
+
+        rig.Window.OnLinkClick();
+
+        Assert.Equal(opened ? [link] : [], rig.Device.OpenedUrls);
+        if (!opened) Assert.Contains(log.Errors, e => e.StartsWith("CrossPromo - the link", StringComparison.Ordinal) && !e.Contains('\u202E'));
+    }
 }

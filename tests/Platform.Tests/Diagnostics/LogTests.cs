@@ -3,6 +3,7 @@ using Platform.Tests.Storage;
 
 namespace Platform.Tests.Diagnostics;
 
+[Collection(LogFileCollection.Name)]
 public sealed class LogTests
 {
     [Fact]

@@ -58,7 +58,9 @@ public sealed class SandboxProfileTests
     [InlineData("""{ "callbackThread": "ui" }""", "callbackThread \"ui\"")]
     [InlineData("""{ "consent": { "region": "mars" } }""", "consent.region \"mars\"")]
     [InlineData("""{ "networks": { "admb": {} } }""", "networks.admb is not a member")]
-    [InlineData("""{ "internet": "yes" }""", "cannot be read")]
+    [InlineData("""{ "internet": "yes" }""", "internet does not have the right type")]
+    [InlineData("""{ "networks": { "admob": { "Reward": { "fill": "half" } } } }""", "networks.admob.Reward.fill does not have the right type")]
+    [InlineData("""{ "consent": { "seconds": [0.2, "x"] } }""", "consent.seconds does not have the right type")]
     [InlineData("""{ "internet": tru""", "cannot be read")]
     public void A_bad_member_is_named_in_an_error_line_and_replaced_by_its_default(string json, string problem)
     {
@@ -87,5 +89,54 @@ public sealed class SandboxProfileTests
 
         Assert.True(profile.internet);
         Assert.Contains(capture.Errors, e => e.StartsWith("Sandbox profile: cannot read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Members_of_the_wrong_type_each_get_a_line_and_their_default_and_the_rest_of_the_profile_is_kept()
+    {
+        using var capture = LogCapture.Start();
+
+        var profile = SandboxProfile.FromJson("""
+            { "internet": false, "seed": "seven", "callbackThread": "main",
+              "networks": { "admob": { "Reward": { "fill": "half", "watchSeconds": 2 } }, "kidoz": { "init": { "fails": true } } },
+              "consent": { "region": "needs-consent", "formAvailable": 1 } }
+            """);
+
+        Assert.Equal(3, profile.Problems.Count);
+        Assert.Equal(3, capture.Errors.Count);
+        Assert.Contains(profile.Problems, p => p.StartsWith("seed does not have the right type", StringComparison.Ordinal));
+        Assert.Contains(profile.Problems, p => p.StartsWith("networks.admob.Reward.fill does not have the right type", StringComparison.Ordinal));
+        Assert.Contains(profile.Problems, p => p.StartsWith("consent.formAvailable does not have the right type", StringComparison.Ordinal));
+        Assert.Equal(0, profile.seed);
+        Assert.Equal(1f, profile.Network(SdkNetwork.Admob).Reward.fill);
+        Assert.True(profile.consent.formAvailable);
+        // Kept as written:
+        Assert.False(profile.internet);
+        Assert.Equal(CallbackThread.Main, profile.CallbackThreadKind);
+        Assert.Equal(2, profile.Network(SdkNetwork.Admob).Reward.watchSeconds);
+        Assert.True(profile.Network(SdkNetwork.Kidoz).init.fails);
+        Assert.Equal("needs-consent", profile.consent.region);
+    }
+
+    [Theory]
+    [InlineData("https://cdn.plumberrygames.example/static", true)]
+    [InlineData("http://127.0.0.1:8123", true)]
+    [InlineData("http://localhost:8123/", true)]
+    [InlineData("http://[::1]:8123", true)]
+    [InlineData("http://cdn.plumberrygames.example", false)]
+    [InlineData("http://10.0.0.5:8123", false)]
+    [InlineData("ftp://127.0.0.1", false)]
+    [InlineData("https://user:secret@cdn.example", false)]
+    [InlineData("not an address", false)]
+    public void The_makers_server_may_be_https_or_plain_http_to_this_machine(string address, bool kept)
+    {
+        using var capture = LogCapture.Start();
+
+        var profile = SandboxProfile.FromJson("{ \"makerServer\": \"" + address + "\", \"seed\": 4 }");
+
+        Assert.Equal(kept ? address : null, profile.makerServer);
+        Assert.Equal(4, profile.seed);
+        if (kept) Assert.Empty(profile.Problems);
+        else Assert.StartsWith("makerServer", Assert.Single(profile.Problems), StringComparison.Ordinal);
     }
 }

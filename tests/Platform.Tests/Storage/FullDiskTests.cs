@@ -1,9 +1,11 @@
 using Platform.Diagnostics;
 using Platform.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Storage;
 
 /// <summary>A full disk is no reason to give up a healthy database, nor to take the app down.</summary>
+[Collection(Platform.Tests.Diagnostics.LogFileCollection.Name)]
 public sealed class FullDiskTests : IDisposable
 {
     // Nothing is mounted where mounting is refused (the facts are skipped there).

@@ -21,6 +21,8 @@ public static class MonetizationSetup
         ArgumentNullException.ThrowIfNull(host);
         var pictures = new PictureLoader(host.DataFolder.FilePath(PictureCacheFolder));
         var installer = new GameObject(world, "BootStrapInstaller").AddComponent<BootStrapInstaller>();
+        // A sandbox profile may point the downloads at a local test server.
+        if (host.Sdks.Context.Profile.makerServer is { } server) installer.remotePriorityServer = server;
         installer._adsService = new AdsServiceTemplate(world, host.Resources, pictures).Build();
         return installer;
     }

@@ -120,8 +120,9 @@ public abstract class CrossPromoAdsWindow : Component
 
     public void OnLinkClick()
     {
-        Log.Info("CrossPromo - link: " + _linkUri);
-        if (device is null) Log.Error("CrossPromo - no device to open '" + _linkUri + "' on.");
+        Log.Info("CrossPromo - link: " + UrlFilter.Printable(_linkUri));
+        if (UrlFilter.CheckDownloaded(_linkUri) is { } refused) Log.Error("CrossPromo - the link '" + UrlFilter.Printable(_linkUri) + "' is not opened: " + refused + ".");
+        else if (device is null) Log.Error("CrossPromo - no device to open '" + _linkUri + "' on.");
         else device.OpenUrl(_linkUri);
         _onLinkClick?.Invoke();
     }

@@ -29,6 +29,12 @@ public sealed class SandboxProfile
 
     public PageSettings page = new();
 
+    /// <summary>
+    /// The base address of the maker's server (the priority list lies under "/ads/" on it), for a local test server;
+    /// null for the built-in one. https, or plain http to this machine only.
+    /// </summary>
+    public string? makerServer;
+
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? unknown;
 
@@ -50,7 +56,7 @@ public sealed class SandboxProfile
     public static SandboxProfile FromJson(string? text)
     {
         var problems = new List<string>();
-        if (!JsonText.TryRead<SandboxProfile>(text, out var profile, out var error))
+        if (!TolerantJson.TryRead<SandboxProfile>(text, out var profile, problems, out var error))
         {
             problems.Add("the document cannot be read (" + error + "); using the default profile");
             profile = new SandboxProfile();
@@ -77,6 +83,17 @@ public sealed class SandboxProfile
         return FromJson(text);
     }
 
+    private static string? MakerServerProblem(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Host.Length == 0)
+            return "is not an absolute web address";
+        if (uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)
+            return "may not hold a user, a query or a fragment";
+        if (uri.Scheme == Uri.UriSchemeHttps)
+            return null;
+        return uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback ? null : "must be https, or plain http to this machine";
+    }
+
     private static SandboxProfile Normalized(SandboxProfile profile, List<string> problems)
     {
         SandboxChecks.Unknown("profile", profile.unknown, problems);
@@ -89,6 +106,11 @@ public sealed class SandboxProfile
                 profile.callbackThread = "background";
                 profile.CallbackThreadKind = CallbackThread.Background;
                 break;
+        }
+        if (profile.makerServer is not null && MakerServerProblem(profile.makerServer) is { } why)
+        {
+            problems.Add("makerServer \"" + profile.makerServer + "\" " + why + "; using the built-in server");
+            profile.makerServer = null;
         }
         (profile.consent ??= new()).Normalize("consent", problems);
         (profile.networks ??= new()).Normalize("networks", problems);

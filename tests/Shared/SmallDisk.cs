@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Platform.Tests.Storage;
+namespace Tests.Shared;
 
 /// <summary>
 /// A small file system of its own (tmpfs) mounted on a fresh folder, so that a test can fill it; unmounted on dispose.
@@ -97,7 +97,7 @@ public sealed class SmallDisk : IDisposable
 }
 
 /// <summary>A fact that needs <see cref="SmallDisk"/>; skipped, with the reason, where it cannot be mounted.</summary>
-public sealed class SmallDiskFactAttribute : FactAttribute
+public sealed class SmallDiskFactAttribute : Xunit.FactAttribute
 {
     public SmallDiskFactAttribute()
     {
