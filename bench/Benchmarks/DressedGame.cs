@@ -1,6 +1,6 @@
 using DressUp;
 using DressUp.App.Hosting;
-using DressUp.App.Scenes.Contest;
+using DressUp.App.Scenes.DressUp;
 using DressUp.Contest;
 using Platform.Diagnostics;
 using Platform.Hosting;
@@ -23,7 +23,7 @@ public sealed class DressedGame : IDisposable
     {
         Log.ConsoleEnabled = false;
         // A script's run: pictures and sound as in the window, but stepped networks and no addresses opened.
-        Host = new AppHost(new AppOptions { Scene = "dressup", DataDir = dataDir, ScenarioPath = "bench", Device = device }, new ContestDressUpScene());
+        Host = new AppHost(new AppOptions { Scene = "dressup", DataDir = dataDir, ScenarioPath = "bench", Device = device }, new DressUpScene());
     }
 
     /// <summary>The scene's renderer, once started.</summary>

@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Benchmarks;
 using DressUp.App.Hosting;
-using DressUp.App.Scenes.Contest;
+using DressUp.App.Scenes.DressUp;
 using DressUp.Contest;
 using Platform.Rendering;
 using Platform.Scene2D;
@@ -198,7 +198,7 @@ internal static class GameModes
     {
         // A scenario path marks the run as scripted: no addresses are opened.
         var options = new AppOptions { DataDir = dataDir, Scene = "dressup", ScenarioPath = "startup" };
-        using var host = new AppHost(options, new ContestDressUpScene());
+        using var host = new AppHost(options, new DressUpScene());
         var started = DateTime.UtcNow;
         using var frontEnd = new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted: true);
         host.Attach(frontEnd);
