@@ -8,6 +8,7 @@ using Platform.Engine;
 using Platform.Engine.Input;
 using Platform.Scene2D;
 using Platform.UI;
+using Tests.Shared;
 
 namespace Game.Tests.Animations;
 
@@ -59,13 +60,14 @@ public sealed class SteadyFrameTests : GameStateTest
         }
 
         for (var i = 0; i < 40; i++) Frame(i % 20 != 19);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var allocated = ThreadAllocations.Of(() =>
         {
-            fill.fillAmount = i / 200f;
-            Frame(i % 20 != 19);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 200; i++)
+            {
+                fill.fillAmount = i / 200f;
+                Frame(i % 20 != 19);
+            }
+        });
 
         Assert.True(drags > 100);
         Assert.Equal(0, allocated);

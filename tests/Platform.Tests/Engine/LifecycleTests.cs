@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Tests.Shared;
 
 namespace Platform.Tests.Engine;
 
@@ -257,9 +258,11 @@ public sealed class LifecycleTests
         for (var i = 0; i < 100; i++) new GameObject(world, "o").AddComponent<Counter>();
         for (var f = 1; f <= 3; f++) world.Step(f / 60.0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 4; f < 104; f++) world.Step(f / 60.0);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var frame = 4;
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (var end = frame + 100; frame < end; frame++) world.Step(frame / 60.0);
+        }));
     }
 
     private sealed class Counter : Component, IUpdate

@@ -1,6 +1,7 @@
 using System.Collections;
 using Platform.Engine;
 using Platform.Engine.Routines;
+using Tests.Shared;
 
 namespace Platform.Tests.Engine;
 
@@ -190,8 +191,6 @@ public sealed class RoutineTests
 
         for (var i = 0; i < 200; i++) host.StartRoutine(Forever());
         Frames(world, 3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(world, 100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Of(() => Frames(world, 100)));
     }
 }

@@ -4,6 +4,7 @@ using Platform.Engine;
 using Platform.Engine.Input;
 using Platform.Engine.Routines;
 using Platform.Hosting;
+using Tests.Shared;
 
 namespace Platform.Tests.Hosting;
 
@@ -155,9 +156,7 @@ public sealed class HostingTests
         var runner = new HeadlessRunner(world);
         runner.RunFrames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        runner.RunFrames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.Of(() => runner.RunFrames(300));
 
         Assert.Equal(0, allocated);
         Assert.Equal(200, world.Routines.RunningCount);

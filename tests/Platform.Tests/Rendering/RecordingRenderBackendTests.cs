@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Rendering;
 using Platform.Rendering.Pictures;
 using Platform.Rendering.Text;
+using Tests.Shared;
 
 namespace Platform.Tests.Rendering;
 
@@ -83,9 +84,10 @@ public sealed class RecordingRenderBackendTests
 
         Frame(); // the first frame rasterizes and uploads
         Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                Frame();
+        }));
     }
 }

@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Rendering;
 using Platform.Scene2D;
 using Platform.UI;
+using Tests.Shared;
 
 namespace Platform.Tests.Scene2D;
 
@@ -15,9 +16,10 @@ public sealed class SteadyFrameAllocationTests
         // Warm up: first uploads, list growth, texts (none here: no text renderer), first layout.
         for (var i = 0; i < 30; i++) scene.Frame(i % 10 < 5, new Vector2(200f, 150f + i));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) scene.Frame(i % 10 < 5, new Vector2(200f, 150f + i % 40));
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = ThreadAllocations.Of(() =>
+        {
+            for (var i = 0; i < 200; i++) scene.Frame(i % 10 < 5, new Vector2(200f, 150f + i % 40));
+        });
 
         Assert.True(scene.Kit.Backend.Commands.Count > 60, "the frame draws the scene");
         Assert.Equal(0, allocated);

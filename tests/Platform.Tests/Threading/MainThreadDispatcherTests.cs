@@ -1,5 +1,6 @@
 using Platform.Diagnostics;
 using Platform.Threading;
+using Tests.Shared;
 
 namespace Platform.Tests.Threading;
 
@@ -112,10 +113,12 @@ public sealed class MainThreadDispatcherTests
         dispatcher.Enqueue(static () => { });
         dispatcher.RunPending();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 1000; frame++)
-            dispatcher.RunPending();
+        var allocated = ThreadAllocations.Of(() =>
+        {
+            for (var frame = 0; frame < 1000; frame++)
+                dispatcher.RunPending();
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
     }
 }

@@ -3,6 +3,7 @@ using Platform.Rendering;
 using Platform.Scene2D;
 using Platform.Tests.Scene2D;
 using Platform.UI;
+using Tests.Shared;
 
 namespace Platform.Tests.UI;
 
@@ -59,9 +60,10 @@ public sealed class SafeAreaFitTests
         Assert.Equal(0.64f, panel.Transform.LocalScale.X, 4);
 
         for (var i = 0; i < 10; i++) kit.Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) kit.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Of(() =>
+        {
+            for (var i = 0; i < 100; i++) kit.Step();
+        }));
     }
 
     private static (SceneKit Kit, RectTransform Panel) Build()
