@@ -31,6 +31,19 @@ public sealed class ResourcesTests : IDisposable
         _folder.Dispose();
     }
 
+    [Theory]
+    [InlineData("AppConfig/huge", ".json", 3 << 20, "2 MB a packaged document may have")]
+    [InlineData("Art/huge", ".svg", 17 << 20, "16 MB a picture may have")]
+    public void A_packaged_file_past_the_size_of_its_kind_is_refused_with_an_error_line(string path, string extension, int size, string limit)
+    {
+        Write(path + extension, new byte[size]);
+        using var cap = LogCapture.Start();
+
+        Assert.Null(_resources.LoadBytes(path));
+
+        Assert.Contains(limit, Assert.Single(cap.Errors), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Text_is_found_by_path_without_extension_json_before_txt()
     {
