@@ -21,6 +21,7 @@ using Platform.Scene2D;
 //   FrameTime memory DEVICE DUMP [DATA]  the dressed game and a contest on DEVICE (on a new data folder, or DATA): resident memory
 //                                        against a bare window showing the same frames (dumped to DUMP), texels per pixel, contest frames
 //   FrameTime bare DUMP/dressed          a bare Raylib window showing a dumped frame: its resident memory
+//   FrameTime framings DEVICE OUT        screenshots of the scene, face, shoes and contest framings and their sharpness
 var clock = Stopwatch.StartNew();
 var mode = args.Length > 0 ? args[0] : "frames";
 switch (mode)
@@ -35,12 +36,14 @@ switch (mode)
         return OutfitChangeProfile.Run(Count(args, 7));
     case "memory" when args.Length > 2:
         return MemoryModes.Game(args[1], args[2], args.Length > 3 ? args[3] : null, 300);
+    case "framings" when args.Length > 2:
+        return Framings.Run(args[1], args[2]);
     case "bare" when args.Length > 1:
         return MemoryModes.Bare(args[1], 240);
     case "startup" when args.Length > 1:
         return Startup(args[1], args.Length > 2 ? args[2] : "gallery", clock);
     default:
-        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime dressup [N] | FrameTime contest [N] | FrameTime outfit [N] | FrameTime startup DIR [gallery|dressup] | FrameTime memory DEVICE DUMP [DATA] | FrameTime bare DUMP/dressed");
+        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime dressup [N] | FrameTime contest [N] | FrameTime outfit [N] | FrameTime startup DIR [gallery|dressup] | FrameTime memory DEVICE DUMP [DATA] | FrameTime bare DUMP/dressed | FrameTime framings DEVICE OUT");
         return 2;
 }
 
