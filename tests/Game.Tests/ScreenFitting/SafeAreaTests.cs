@@ -6,7 +6,6 @@ using Platform.Rendering;
 using Platform.Scene2D;
 using Platform.UI;
 
-// Not Game.Tests.Screen: that namespace would hide the platform's Screen type from every test.
 namespace Game.Tests.ScreenFitting;
 
 public sealed class SafeAreaTests : GameStateTest

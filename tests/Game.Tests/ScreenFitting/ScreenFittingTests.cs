@@ -4,7 +4,6 @@ using Game.Tests.Animations;
 using Platform.Engine;
 using Platform.Scene2D;
 
-// Not Game.Tests.Screen: that namespace would hide the platform's Screen type from every test.
 namespace Game.Tests.ScreenFitting;
 
 public sealed class ScreenFittingTests
