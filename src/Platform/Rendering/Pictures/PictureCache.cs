@@ -82,6 +82,9 @@ internal sealed class PictureCache
         string temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
         try
         {
+            // The cache's own folder only: a data folder that has gone (an app quit, a test's folder deleted while a
+            // worker still rasterized for it) is not made again.
+            if (!ParentExists()) return false;
             Directory.CreateDirectory(_folder);
             RasterImage image = raster.Image;
             var header = new byte[HeaderBytes];
@@ -109,6 +112,8 @@ internal sealed class PictureCache
 
     private string PathOf(string key) => Path.Combine(_folder, key + ".px");
 
+    private bool ParentExists() => Path.GetDirectoryName(Path.GetFullPath(_folder)) is not { } parent || Directory.Exists(parent);
+
     /// <summary>Whether the mark named <paramref name="stamp"/> is there (a stamp is hexadecimal; anything else is not).</summary>
     public bool HasMark(string stamp) => IsHex(stamp) && File.Exists(Path.Combine(_folder, stamp + ".warm"));
 
@@ -117,6 +122,7 @@ internal sealed class PictureCache
         if (!IsHex(stamp)) throw new ArgumentException("a warm-up stamp is hexadecimal", nameof(stamp));
         try
         {
+            if (!ParentExists()) return;
             Directory.CreateDirectory(_folder);
             File.WriteAllBytes(Path.Combine(_folder, stamp + ".warm"), []);
         }

@@ -84,13 +84,13 @@ public sealed class PictureLoader
     /// The picture at one scale: from the disk cache when it holds it, else rasterized and written to it. Without
     /// <paramref name="pixels"/>, a picture the cache holds (or has just taken) comes without its pixels.
     /// </summary>
-    private TrimmedRaster? RasterAt(byte[] svg, string name, string? contentHash, float scale, bool pooled, bool pixels = true)
+    private TrimmedRaster? RasterAt(byte[] svg, string name, string? contentHash, float scale, bool pooled, bool pixels = true, bool quiet = false)
     {
         string? key = contentHash != null ? PictureCache.Key(contentHash, scale) : null;
         TrimmedRaster? raster = key != null ? _cache!.TryRead(key, pooled, pixels) : null;
         if (raster != null) return raster;
         raster = RasterizeSvg(svg, name, scale);
-        if (raster != null && key != null && _cache!.Write(key, raster) && !pixels)
+        if (raster != null && key != null && _cache!.Write(key, raster, reportErrors: !quiet) && !pixels)
             return raster with { Image = raster.Image with { Rgba = null } };
         return raster;
     }
@@ -104,7 +104,8 @@ public sealed class PictureLoader
 
         public bool ReadsBack => contentHash is not null;
 
-        public TrimmedRaster? RasterAt(float scale, bool pooled) => Noted(loader.RasterAt(svg, name, contentHash, scale, pooled), scale);
+        public TrimmedRaster? RasterAt(float scale, bool pooled, bool quiet = false) =>
+            Noted(loader.RasterAt(svg, name, contentHash, scale, pooled, quiet: quiet), scale);
 
         public TrimmedRaster? LayoutAt(float scale) => Noted(loader.RasterAt(svg, name, contentHash, scale, pooled: false, pixels: false), scale);
 

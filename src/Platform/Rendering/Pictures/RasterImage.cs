@@ -19,7 +19,8 @@ internal interface IRasterSource
 {
     /// <summary>Null when the picture cannot be made (the error is logged).</summary>
     /// <param name="pooled">Read the pixels into an array rented from the shared pool (for an upload that drops them at once).</param>
-    TrimmedRaster? RasterAt(float scale, bool pooled);
+    /// <param name="quiet">On a worker thread for later: a picture cache that cannot be written is no error line there.</param>
+    TrimmedRaster? RasterAt(float scale, bool pooled, bool quiet = false);
 
     /// <summary>The picture's size and place at a scale, its pixels left in the picture cache when it holds them.</summary>
     TrimmedRaster? LayoutAt(float scale);

@@ -150,7 +150,7 @@ public sealed class RasterRefresher
             TrimmedRaster? raster = null;
             try
             {
-                raster = source.RasterAt(scale, pooled: false);
+                raster = source.RasterAt(scale, pooled: false, quiet: true);
             }
             finally
             {

@@ -120,6 +120,17 @@ public sealed class PictureDetailTests : IDisposable
         Assert.Single(log.Errors, e => e.Contains("broken", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ACacheWhoseDataFolderHasGoneDoesNotMakeItAgainAndThePictureStillLoads()
+    {
+        var gone = Path.Combine(_temp.Path, "data-folder");
+        var sprite = new PictureLoader(Path.Combine(gone, "pictures")).LoadSvg(PictureFixtures.Bytes(PictureFixtures.ItemSvg), "item", SvgOptions.Default);
+
+        Assert.NotNull(sprite);
+        Assert.True(sprite.HoldsPixels); // nowhere to read them back from
+        Assert.False(Directory.Exists(gone));
+    }
+
     [Theory]
     [InlineData(1f, 0)]
     [InlineData(2f, 4)]
