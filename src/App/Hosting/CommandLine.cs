@@ -25,7 +25,7 @@ public static class CommandLine
         new("--wardrobe-report", null, "print counts of the packaged wardrobe as JSON and exit"),
         new("--scene", "NAME", "scene to start with: dressup (the game, default), demo, gallery or ads-test"),
         new("--sandbox", "FILE", "sandbox profile (JSON) of the simulated ad networks and consent platform; default: every network fills, no consent needed"),
-        new("--monkey", "SECONDS", "headless soak: random play for SECONDS of game time with invariant checks; exit 0 when all held"),
+        new("--monkey", "SECONDS", "headless soak: a child's play for SECONDS of game time (whole contests, gifts, ads answered, restarts) with invariant checks; 600 or more must play 10 contests and show 10 ads; exit 0 when all held"),
     ];
 
     public static string HelpText()

@@ -30,6 +30,15 @@ public sealed class CallbackCheckingAdsService : IAdsService
     /// <summary>How many shows have been asked for.</summary>
     public int Shows { get; private set; }
 
+    /// <summary>Rewarded shows that ended with the reward.</summary>
+    public int RewardsGiven { get; private set; }
+
+    /// <summary>Rewarded shows the child skipped; none may give the reward.</summary>
+    public int RewardedSkipped { get; private set; }
+
+    /// <summary>Rewarded shows the child watched to the end and closed; each must give the reward.</summary>
+    public int RewardedWatched { get; private set; }
+
     public event Action? OnBannerStateUpdated
     {
         add => _inner.OnBannerStateUpdated += value;
@@ -43,7 +52,9 @@ public sealed class CallbackCheckingAdsService : IAdsService
         var ticket = Open(nameof(ShowReward));
         _inner.ShowReward(rewarded =>
         {
-            if (Close(ticket)) closeCallback?.Invoke(rewarded);
+            if (!Close(ticket)) return;
+            CheckReward(ticket, rewarded);
+            closeCallback?.Invoke(rewarded);
         });
     }
 
@@ -81,6 +92,31 @@ public sealed class CallbackCheckingAdsService : IAdsService
                             + " s has not called back after " + limitSeconds.ToString(CultureInfo.InvariantCulture) + " s");
             }
         }
+    }
+
+    /// <summary>
+    /// How the child answered the ad now on screen (it belongs to the last show still open): skipped while it ran,
+    /// or closed once it had run to its end.
+    /// </summary>
+    public void NoteAnswer(bool skipped)
+    {
+        lock (_gate)
+        {
+            if (_pending.Count > 0) _pending[^1].Answer = skipped ? Answer.Skipped : Answer.Closed;
+        }
+    }
+
+    /// <summary>The rules of a reward: an ad skipped gives none, an ad run to its end and closed gives it.</summary>
+    private void CheckReward(Ticket ticket, bool rewarded)
+    {
+        if (rewarded) RewardsGiven++;
+        if (ticket.Answer == Answer.None) return;
+        var skipped = ticket.Answer == Answer.Skipped;
+        if (skipped) RewardedSkipped++;
+        else RewardedWatched++;
+        _tally.Check(rewarded != skipped, skipped
+            ? "a rewarded ad skipped before its end gave the reward"
+            : "a rewarded ad run to its end and closed gave no reward");
     }
 
     /// <summary>Forgets the shows still open: the app quit under them, and a quit app calls nothing back.</summary>
@@ -131,5 +167,14 @@ public sealed class CallbackCheckingAdsService : IAdsService
         public double OpenedAt { get; } = openedAt;
 
         public int Calls { get; set; }
+
+        public Answer Answer { get; set; }
+    }
+
+    private enum Answer
+    {
+        None,
+        Skipped,
+        Closed,
     }
 }

@@ -13,6 +13,13 @@ public static class MonkeyActions
 
     public static IReadOnlyList<MonkeyAction> Default { get; } =
     [
+        // A child who knows the game: a whole contest, from the outfit to the dress-up screen again, ads and all.
+        new("play a contest", 30, MonkeyPlay.PlayContest),
+        new("dress the doll", 6, MonkeyPlay.Dress),
+        new("answer an ad", 4, ctx =>
+        {
+            if (!MonkeyPlay.AnswerAd(ctx)) ctx.Wait(0.2);
+        }),
         new("tap a shown button", 40, TapButton),
         new("tap the doll", 18, ctx => ctx.Tap(ctx.PointIn(DollLeft, DollTop, DollRight, DollBottom))),
         new("tap anywhere", 5, ctx => ctx.Tap(ctx.PointIn(0f, 0f, 1f, 1f))),

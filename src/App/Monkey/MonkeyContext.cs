@@ -13,11 +13,16 @@ public sealed class MonkeyContext
     public const string KillPrefsButtonName = "BtnKillPrefs";
 
     private readonly Action<MonkeyContext> _restart;
+    private readonly IMonkeyNotes _notes;
+    private int _tab;
+    private int _answeredShow = -1;
+    private AdAnswer _answer;
     private readonly List<Button> _buttons = new();
     private readonly List<(Button Button, Vector2 At)> _shown = new();
 
-    public MonkeyContext(AppHost host, PlayDriver driver, Random random, Action<MonkeyContext> restart)
+    public MonkeyContext(AppHost host, PlayDriver driver, Random random, Action<MonkeyContext> restart, IMonkeyNotes? notes = null)
     {
+        _notes = notes ?? IMonkeyNotes.None;
         Host = host ?? throw new ArgumentNullException(nameof(host));
         Driver = driver ?? throw new ArgumentNullException(nameof(driver));
         Random = random ?? throw new ArgumentNullException(nameof(random));
@@ -51,6 +56,40 @@ public sealed class MonkeyContext
     /// <summary>Quits and starts the app again on the same data folder, with the soak's checks around it.</summary>
     public void Restart() => _restart(this);
 
+    /// <summary>The next of <paramref name="count"/> tabs in turn, for dressing tab by tab.</summary>
+    public int NextTab(int count) => _tab++ % count;
+
+    /// <summary>A restart while a contest is on.</summary>
+    public void RestartMidContest()
+    {
+        _notes.RestartingMidContest();
+        Restart();
+    }
+
+    /// <summary>A restart while an ad is on screen.</summary>
+    public void RestartMidAd()
+    {
+        _notes.RestartingMidAd();
+        Restart();
+    }
+
+    /// <summary>How the child answers the full-screen ad now running: chosen once for each show.</summary>
+    public AdAnswer AnswerFor()
+    {
+        var show = _notes.ShowsBegun;
+        if (show == _answeredShow) return _answer;
+        _answeredShow = show;
+        var roll = Random.Next(20);
+        _answer = roll == 0 ? AdAnswer.Quit : roll < 8 ? AdAnswer.Skip : AdAnswer.Watch;
+        return _answer;
+    }
+
+    /// <summary>Tells the soak how the child answered the ad on screen: skipped it, or closed it once it had run.</summary>
+    public void NoteAdAnswer(bool skipped) => _notes.AdAnswered(skipped);
+
+    /// <summary>Tells the soak that the game did not go on where a child would have gone on.</summary>
+    public void NoteStuck(string what) => _notes.Stuck(what);
+
     /// <summary>A point in the part of the window given as fractions of its width and height.</summary>
     public Vector2 PointIn(float left, float top, float right, float bottom) => new(
         (left + (right - left) * Random.NextSingle()) * ScreenWidth,
@@ -76,4 +115,12 @@ public sealed class MonkeyContext
         }
         return _shown;
     }
+}
+
+/// <summary>What a child does with a full-screen ad: watches it to the end, skips it, or quits the app under it.</summary>
+public enum AdAnswer
+{
+    Watch,
+    Skip,
+    Quit,
 }

@@ -16,13 +16,20 @@ namespace DressUp.App.Monkey;
 /// at every restart, the settings and the worn outfit as they were and the heap and live objects bounded.
 /// Ends with "N passed, N failed"; any failure makes the exit code 1.
 /// </summary>
-public sealed class MonkeySoak
+public sealed class MonkeySoak : IMonkeyNotes
 {
     /// <summary>Game time a start is given before it is compared with what was before.</summary>
     public const double SettleSeconds = 1.0;
 
     /// <summary>A show still not called back after this long is a lost callback.</summary>
     public const double CallbackLimitSeconds = 90.0;
+
+    /// <summary>A soak at least this long must have played <see cref="LeastContests"/> contests and shown <see cref="LeastShows"/> ads.</summary>
+    public const double FullGameSeconds = 600.0;
+
+    public const int LeastContests = 10;
+
+    public const int LeastShows = 10;
 
     private readonly AppOptions _options;
     private readonly Func<AppOptions, IAppScene> _sceneFor;
@@ -35,7 +42,13 @@ public sealed class MonkeySoak
     private int _mainThreadId;
     private int _restarts;
     private int _droppedShows;
-    private int _contestsPlayed;
+    private int _restartsMidContest;
+    private int _restartsMidAd;
+    private int _rewardsGiven;
+    private int _rewardedSkipped;
+    private int _rewardedWatched;
+    private readonly SortedDictionary<string, int> _shows = new(StringComparer.Ordinal);
+    private ContestWatch _contests = null!;
     private string _adsNote = "";
     private Func<double> _now = () => 0;
 
@@ -54,6 +67,7 @@ public sealed class MonkeySoak
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(errors);
         _tally = new InvariantTally(errors);
+        _contests = new ContestWatch(_tally);
         _growth = new GrowthWatch();
         _mainThreadId = Environment.CurrentManagedThreadId;
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -65,10 +79,13 @@ public sealed class MonkeySoak
             using var host = new AppHost(_options with { Headless = true }, _sceneFor(_options));
             using var frontEnd = new HeadlessRunner();
             host.Attach(frontEnd);
-            var context = new MonkeyContext(host, new PlayDriver(frontEnd), new Random(_options.Seed), Restart);
+            var driver = new PlayDriver(frontEnd);
+            driver.FrameRan += _contests.Frame;
+            var context = new MonkeyContext(host, driver, new Random(_options.Seed), Restart, this);
             _now = () => context.GameSeconds;
             Start(context);
             context.Wait(SettleSeconds);
+            CheckFirstStart();
             _growth.Sample(host.World, _tally);
             CheckAfterAction("the start");
 
@@ -76,9 +93,12 @@ public sealed class MonkeySoak
             {
                 var action = MonkeyActions.Pick(Actions, context.Random);
                 _tally.Now = context.GameSeconds;
+                var startedAt = context.GameSeconds;
                 try
                 {
                     action.Run(context);
+                    // An action that found nothing to do still lets a frame pass, so that the soak always ends.
+                    if (context.GameSeconds == startedAt) context.RunFrames(1);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -98,7 +118,13 @@ public sealed class MonkeySoak
                 CheckAfterAction("the last restart");
             }
             _ads?.CheckOverdue(0);
-            if (host.IsRunning) _contestsPlayed = host.Settings.GetInt(Minigame_SaveManager.RatingMiniGamePlayedKey);
+            CountRewards();
+            if (seconds >= FullGameSeconds)
+            {
+                var shows = _shows.Values.Sum();
+                _tally.Check(_contests.Contests >= LeastContests, "only " + _contests.Contests + " contests were played in " + seconds + " s; a whole game plays at least " + LeastContests);
+                _tally.Check(shows >= LeastShows, "only " + shows + " ads were shown in " + seconds + " s; a whole game shows at least " + LeastShows);
+            }
             host.Stop();
         }
         finally
@@ -117,7 +143,39 @@ public sealed class MonkeySoak
         host.Start();
         host.World.ExceptionThrown += (e, where) => _exceptions.Add(where + ": " + e.GetType().Name + ": " + e.Message);
         WrapAdsService(host);
+        _contests.Attach(host.World, host.Settings);
     }
+
+    /// <summary>
+    /// A first start on a folder that holds a saved outfit (a soak that follows a killed one) wears it: what was
+    /// stored comes back even when the app before did not quit.
+    /// </summary>
+    private void CheckFirstStart()
+    {
+        if (GameDressUp.instance is not { doll: not null }) return;
+        var saved = RestartCheck.SavedOutfit();
+        if (saved.Count == 0) return;
+        var worn = DressUpReport.Worn();
+        _tally.Check(RestartCheck.SameSequence(saved, worn), "the first start wears " + Join(worn) + " but the saved outfit is " + Join(saved));
+    }
+
+    private void CountRewards()
+    {
+        if (_ads is null) return;
+        _rewardsGiven += _ads.RewardsGiven;
+        _rewardedSkipped += _ads.RewardedSkipped;
+        _rewardedWatched += _ads.RewardedWatched;
+    }
+
+    int IMonkeyNotes.ShowsBegun => _shows.Values.Sum();
+
+    void IMonkeyNotes.RestartingMidContest() => _restartsMidContest++;
+
+    void IMonkeyNotes.RestartingMidAd() => _restartsMidAd++;
+
+    void IMonkeyNotes.AdAnswered(bool skipped) => _ads?.NoteAnswer(skipped);
+
+    void IMonkeyNotes.Stuck(string what) => _tally.Fail(what);
 
     private void WrapAdsService(AppHost host)
     {
@@ -129,6 +187,8 @@ public sealed class MonkeySoak
         }
         var pending = _ads;
         _ads = new CallbackCheckingAdsService(bound, _mainThreadId, _tally, _now);
+        if (bound is AdsService service)
+            service.ShowBegan += (format, network) => _shows[format + " of " + network] = _shows.GetValueOrDefault(format + " of " + network) + 1;
         var rewired = AdsServiceRewiring.Rewire(host.World, host.Container, _ads);
         _adsNote = "ads callbacks: checked on " + bound.GetType().Name + " through " + (rewired.Count == 0 ? "no component" : string.Join(", ", new SortedSet<string>(rewired)));
         if (pending is not null) _droppedShows += pending.DropPending();
@@ -139,6 +199,7 @@ public sealed class MonkeySoak
         var host = context.Host;
         var before = RestartCheck.Capture(host.Settings);
         _droppedShows += _ads?.DropPending() ?? 0;
+        CountRewards();
         host.Stop();
         _ads = null;
         Start(context);
@@ -170,7 +231,12 @@ public sealed class MonkeySoak
 
     private void Report(TextWriter output, Dictionary<string, int> counts)
     {
-        output.WriteLine("monkey: seed " + _options.Seed.ToString(CultureInfo.InvariantCulture) + ", " + _restarts + " restarts, " + _contestsPlayed + " contests played, scene " + _options.Scene);
+        output.WriteLine("monkey: seed " + _options.Seed.ToString(CultureInfo.InvariantCulture) + ", scene " + _options.Scene + ", " + _restarts + " restarts ("
+                         + _restartsMidContest + " in a contest, " + _restartsMidAd + " under an ad)");
+        output.WriteLine("monkey: " + _contests.Contests + " contests played to their result, " + _contests.Gifts + " gifts opened");
+        output.WriteLine("monkey: " + _shows.Values.Sum() + " ads shown" + (_shows.Count == 0 ? "" : ": " + string.Join(", ", _shows.Select(s => s.Key + " " + s.Value))));
+        output.WriteLine("monkey: " + _rewardsGiven + " rewards given; " + _rewardedWatched + " rewarded ads watched to the end and closed, "
+                         + _rewardedSkipped + " skipped");
         foreach (var action in Actions) output.WriteLine("monkey:   " + action.Name + ": " + counts.GetValueOrDefault(action.Name));
         output.WriteLine("monkey: " + _adsNote + (_droppedShows > 0 ? "; " + _droppedShows + " shows open at a restart were dropped" : ""));
         output.WriteLine("monkey: " + _errorLines.ExpectedCount + " expected error lines");

@@ -128,6 +128,9 @@ public class AdsService : Component, IAdsService, IAdsDebugInfo, IUpdate
             });
     }
 
+    /// <summary>A full-screen ad of this format is handed to the adapter with this id to be shown.</summary>
+    public event Action<AdsType, string>? ShowBegan;
+
     public virtual void ShowReward(Action<bool>? closeCallback) => ShowRewarded(AdsType.Reward, closeCallback);
 
     public virtual void ShowRewardedInterstitial(Action<bool>? closeCallback) => ShowRewarded(AdsType.RewardedInterstitial, closeCallback);
@@ -147,6 +150,7 @@ public class AdsService : Component, IAdsService, IAdsDebugInfo, IUpdate
             {
                 _interstitialTimer = _mobileStoreConfig.InterstitialColdownSeconds;
                 PrepareForFullscreenAd();
+                ShowBegan?.Invoke(AdsType.Interstitial, adapter.ImplId);
                 var guard = new ShowCallbackGuard(this, "Interstitial of " + adapter.ImplId, null, closeCallback);
                 adapter.ShowInterstitial(guard.OnClosed);
                 return;
@@ -284,6 +288,7 @@ public class AdsService : Component, IAdsService, IAdsDebugInfo, IUpdate
         if (!IsPaused(adsType) && Choose(adsType) is { } adapter)
         {
             PrepareForFullscreenAd();
+            ShowBegan?.Invoke(adsType, adapter.ImplId);
             var guard = new ShowCallbackGuard(this, adsType + " of " + adapter.ImplId, closeCallback, null);
             if (adsType == AdsType.Reward) adapter.ShowReward(guard.OnRewardClosed);
             else adapter.ShowRewardedInterstitial(guard.OnRewardClosed);

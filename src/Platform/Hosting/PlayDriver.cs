@@ -29,12 +29,16 @@ public sealed class PlayDriver
     /// <summary>The reach check the presses use; its <see cref="PointerReach.Visible"/> is the last object's pressable part.</summary>
     public PointerReach Reach => _reach;
 
+    /// <summary>After every frame run through the driver: for watchers that must see each frame (a soak's counts and checks).</summary>
+    public event Action? FrameRan;
+
     public void RunFrames(int count)
     {
         for (var i = 0; i < count; i++)
         {
             Host.RunFrame();
             Seconds += Host.FrameStep;
+            FrameRan?.Invoke();
         }
     }
 

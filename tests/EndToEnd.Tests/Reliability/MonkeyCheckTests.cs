@@ -7,7 +7,7 @@ namespace EndToEnd.Tests.Reliability;
 /// <summary>The soak's own checkers must see the faults they are there for.</summary>
 public sealed class MonkeyCheckTests
 {
-    public enum Behaviour { Once, Twice, Never, OffThread }
+    public enum Behaviour { Once, Twice, Never, OffThread, Held }
 
     [Theory]
     [InlineData(Behaviour.Once, 1, 0)]
@@ -26,6 +26,26 @@ public sealed class MonkeyCheckTests
         Assert.Equal((passed, failed), (tally.Passed, tally.Failed));
         // The caller hears of its show at most once, whatever the service does.
         Assert.True(calls <= 1);
+    }
+
+    [Theory]
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 0)]
+    [InlineData(false, false, 1)]
+    public void A_reward_is_given_exactly_when_the_ad_was_watched_to_its_end(bool skipped, bool rewarded, int failed)
+    {
+        var tally = new InvariantTally(TextWriter.Null);
+        var ads = new ScriptedAds(Behaviour.Held) { Rewarded = rewarded };
+        var checking = new CallbackCheckingAdsService(ads, Environment.CurrentManagedThreadId, tally, () => 0);
+        var heard = new List<bool>();
+        checking.ShowReward(heard.Add);
+        checking.NoteAnswer(skipped);
+        ads.Release();
+        Assert.Equal(failed, tally.Failed);
+        Assert.Equal([rewarded], heard);
+        Assert.Equal(rewarded ? 1 : 0, checking.RewardsGiven);
+        Assert.Equal((skipped ? 1 : 0, skipped ? 0 : 1), (checking.RewardedSkipped, checking.RewardedWatched));
     }
 
     [Fact]
@@ -66,6 +86,13 @@ public sealed class MonkeyCheckTests
 
     private sealed class ScriptedAds(Behaviour behaviour) : IAdsService
     {
+        private Action? _held;
+
+        public bool Rewarded { get; init; } = true;
+
+        /// <summary>Calls back the show that <see cref="Behaviour.Held"/> kept.</summary>
+        public void Release() => _held?.Invoke();
+
         public event Action? OnBannerStateUpdated
         {
             add { }
@@ -76,7 +103,7 @@ public sealed class MonkeyCheckTests
         {
         }
 
-        public void ShowReward(Action<bool>? closeCallback) => Call(() => closeCallback?.Invoke(true));
+        public void ShowReward(Action<bool>? closeCallback) => Call(() => closeCallback?.Invoke(Rewarded));
 
         public void ShowInterstitial(Action? closeCallback) => Call(() => closeCallback?.Invoke());
 
@@ -90,6 +117,9 @@ public sealed class MonkeyCheckTests
                 case Behaviour.Twice:
                     callback();
                     callback();
+                    break;
+                case Behaviour.Held:
+                    _held = callback;
                     break;
                 case Behaviour.OffThread:
                     var thread = new Thread(() => callback());

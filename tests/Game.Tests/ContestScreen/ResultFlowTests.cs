@@ -79,4 +79,27 @@ public sealed class ResultFlowTests : ContestScreenFixture
         Assert.Equal(0.4f, Screen.giftProgress.targetValue, 3);
         Assert.Equal(0.4f, Screen.GiftBarFill, 3);
     }
+
+    [Theory]
+    // The player goes on before the bar has finished rising to full.
+    [InlineData(0.5)]
+    // The bar has risen past full (its last step ends beyond 1) and stays drawn full.
+    [InlineData(6.0)]
+    public void After_a_gift_bar_filled_up_the_next_contest_starts_from_the_stored_empty_bar(double secondsInResult)
+    {
+        Minigame_SaveManager.ProgressBeforeNextGiftSet(0.9f);
+        StartResult(played: 4, stars: 5, won: true, barFill: 0.9f);
+        Assert.True(Screen.giftProgress.needOpenNewGift);
+        Assert.Equal(0f, Minigame_SaveManager.ProgressBeforeNextGiftGet(), 3);
+        Run(secondsInResult);
+
+        Screen.OnClick_NoThanks();
+        Run(0.5);
+        Assert.Equal(Minigame_ContestState.Dressing, Screen.State);
+        Assert.Equal(0f, Screen.GiftBarFill, 3);
+
+        StartResult(played: 5, stars: 1, won: false, barFill: Screen.GiftBarFill);
+        Assert.Equal(0f, Screen.giftProgress.initialValue, 3);
+        Assert.Equal(Screen.giftProgress.targetValue, Minigame_SaveManager.ProgressBeforeNextGiftGet(), 3);
+    }
 }

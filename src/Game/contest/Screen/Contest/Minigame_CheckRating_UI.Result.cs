@@ -37,6 +37,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
 
     [NonSerialized] public RoutineHandle starsAnimation;
     [NonSerialized] public RoutineHandle addButtonCor;
+    private RoutineHandle _barRise;
     [NonSerialized] public RoutineHandle noThanksButtCor;
 
     [NonSerialized] private Minigame_AnimationRoutines? _routines;
@@ -105,7 +106,18 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
         Setup_UI();
         starsAnimation = StartRoutine(AnimationCoroutine());
         if (fillImage is not null)
-            StartRoutine(Routines.BarValueAnimation(fillImage, barObj, giftProgress.initialValue, giftProgress.targetValue, 5f * waitBeetwensStars, null));
+            _barRise = StartRoutine(Routines.BarValueAnimation(fillImage, barObj, giftProgress.initialValue, giftProgress.targetValue, 5f * waitBeetwensStars, null));
+    }
+
+    /// <summary>
+    /// The gift bar shows the stored progress at once: a rise cut short (the player went on, or took the ad bonus,
+    /// before it ended) must not be where the next rise starts.
+    /// </summary>
+    private void ShowStoredGiftProgress()
+    {
+        Routines.CoroutineZeroing(_barRise);
+        _barRise = default;
+        if (fillImage is not null) fillImage.fillAmount = Minigame_SaveManager.ProgressBeforeNextGiftGet();
     }
 
     private void Setup_UI()
@@ -143,6 +155,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     public void AddProgress()
     {
         Routines.CoroutineZeroing(starsAnimation);
+        ShowStoredGiftProgress();
         using (GameSettings.Store.Transaction())
         {
             giftProgress.CheckNewGift(giftProgress.AdBonusProgress);
@@ -302,6 +315,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
         barObj?.SetActive(false);
         SetCanvases(true);
         backBlocker?.SetActive(false);
+        ShowStoredGiftProgress();
         _state = Minigame_ContestState.Dressing;
     }
 
