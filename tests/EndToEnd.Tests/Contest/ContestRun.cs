@@ -3,7 +3,7 @@ using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.DressUp;
 using DressUp.Contest;
-using ToviSubmodules.ToviCommon.Ads;
+using Tests.Shared;
 
 namespace EndToEnd.Tests.Contest;
 
@@ -63,54 +63,6 @@ internal static class ContestRun
         return (exit, errors.ToString(), run.OutDir);
     }
 
-    /// <summary>The ads service the last <c>ads reward</c> handed over.</summary>
-    public static RewardingAds Ads { get; } = new();
-
-    /// <summary>Every rewarded ad is watched to the end; interstitials are counted.</summary>
-    public sealed class RewardingAds : IAdsService
-    {
-        public int Rewarded { get; private set; }
-
-        public int Interstitials { get; private set; }
-
-        public event Action? OnBannerStateUpdated
-        {
-            add { }
-            remove { }
-        }
-
-        public void Reset() => Rewarded = Interstitials = 0;
-
-        public void Init(IReadOnlyList<AdsType> adsTypes)
-        {
-        }
-
-        public void ShowReward(Action<bool>? closeCallback)
-        {
-            Rewarded++;
-            closeCallback?.Invoke(true);
-        }
-
-        public void ShowInterstitial(Action? closeCallback)
-        {
-            Interstitials++;
-            closeCallback?.Invoke();
-        }
-
-        public void ShowBanners()
-        {
-        }
-
-        public System.Numerics.Vector2 GetBannerSize() => System.Numerics.Vector2.Zero;
-
-        public void Pause(AdsType adsType, object suspender)
-        {
-        }
-
-        public void Resume(AdsType adsType, object suspender)
-        {
-        }
-
-        public bool IsReadyForShow_RealAd(AdsType adsType) => false;
-    }
+    /// <summary>The ads service the last <c>ads reward</c> handed over: every rewarded ad is watched to the end.</summary>
+    public static FakeAdsService Ads { get; } = new();
 }
