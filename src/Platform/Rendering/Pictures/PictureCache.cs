@@ -17,6 +17,7 @@ internal sealed class PictureCache
     private const int HeaderBytes = 4 * 8;
 
     private readonly string _folder;
+    private static int _writes;
 
     public PictureCache(string folder) => _folder = folder;
 
@@ -79,7 +80,10 @@ internal sealed class PictureCache
     public bool Write(string key, TrimmedRaster raster, bool reportErrors = true)
     {
         string path = PathOf(key);
-        string temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+        // One temporary file per write: several threads may make the same picture at once (the start's warm-up, a
+        // picture left for later, a refresh), and each moves its own whole file into place.
+        string temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-"
+                      + Interlocked.Increment(ref _writes).ToString(CultureInfo.InvariantCulture) + ".tmp";
         try
         {
             // The cache's own folder only: a data folder that has gone (an app quit, a test's folder deleted while a

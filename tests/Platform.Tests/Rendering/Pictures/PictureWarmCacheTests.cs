@@ -96,6 +96,21 @@ public sealed class PictureWarmCacheTests : IDisposable
     }
 
     [Fact]
+    public void Threads_making_the_same_picture_at_once_each_write_it_whole_without_an_error()
+    {
+        using LogCapture log = LogCapture.Start();
+        var svg = Coloured(4);
+        var sprites = new Sprite?[16];
+        Parallel.For(0, sprites.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 },
+            i => sprites[i] = new PictureLoader(_temp.Path).LoadSvg(svg, "same", Feet));
+
+        Assert.Empty(log.Errors);
+        var expected = new PictureLoader(null).LoadSvg(svg, "same", Feet)!.Pixels.ToArray();
+        Assert.All(sprites, s => Assert.Equal(expected, s!.Pixels.ToArray()));
+        Assert.Empty(Directory.GetFiles(_temp.Path, "*.tmp"));
+    }
+
+    [Fact]
     public void Without_a_cache_folder_nothing_is_rasterized_ahead()
     {
         var loader = new PictureLoader(null);
