@@ -57,12 +57,11 @@ public sealed class WindowFitTests : IDisposable
             {inside}
             expect wholeitems {WholeItems}
             expect wholetabs
-            expect dollclear 0
             tap BtnItem1
             expect worn Tops_1_tab/Tshirt_1_01
             select tab 21
             wait 0.6
-            expect dollclear 5
+            expect dollclear
             tap BtnDone
             frames 2
             expect active HelpWindow
@@ -120,7 +119,7 @@ public sealed class WindowFitTests : IDisposable
             if (part > 0) throw new ScenarioFailure("the tab grid shows " + part + " tabs in part beside " + whole + " whole ones");
             if (whole == 0) throw new ScenarioFailure("the tab grid shows no tab");
         });
-        commands.Register("expect dollclear", line => context => ExpectDollClear(context, line.Args[0]));
+        commands.Register("expect dollclear", _ => context => ExpectDollClear(context));
         commands.Register("select tab", line => context =>
         {
             var screen = GameDressUp.instance ?? throw new ScenarioFailure("no dress-up screen");
@@ -165,16 +164,14 @@ public sealed class WindowFitTests : IDisposable
             throw new ScenarioFailure(FormattableString.Invariant($"{name} at ({x:0}, {y:0}) {w:0}x{h:0} is not inside the {screen.Width}x{screen.Height} screen"));
     }
 
-    // The five girls (world x from -10.4 to 10.4, feet at -5, hair at +5) lie inside the window and off every panel.
-    // Argument: the girls to check on the left of girl 1 (0: girl 1 alone, as a tab frames her; 5: all five).
-    private static void ExpectDollClear(ScenarioContext context, string girls)
+    // The five girls (world x from -10.4 to 10.4, feet at -5, hair at +5) lie inside the window and off every panel,
+    // as the framing that shows them all places them.
+    private static void ExpectDollClear(ScenarioContext context)
     {
         var camera = Camera.Main(context.World) ?? throw new ScenarioFailure("no camera");
-        var right = girls == "0" ? -6.4f : 10.4f;
         var a = camera.WorldToScreenPoint(new Vector2(-10.4f, 5f));
-        var b = camera.WorldToScreenPoint(new Vector2(right, -5f));
+        var b = camera.WorldToScreenPoint(new Vector2(10.4f, -5f));
         var doll = (X: MathF.Min(a.X, b.X), Y: MathF.Min(a.Y, b.Y), Right: MathF.Max(a.X, b.X), Bottom: MathF.Max(a.Y, b.Y));
-        if (girls == "0") return;
         var screen = Screen.Of(context.World);
         if (doll.X < 0 || doll.Right > screen.Width || doll.Y < 0 || doll.Bottom > screen.Height)
             throw new ScenarioFailure(FormattableString.Invariant($"the girls ({doll.X:0}..{doll.Right:0}, {doll.Y:0}..{doll.Bottom:0}) leave the {screen.Width}x{screen.Height} screen"));
