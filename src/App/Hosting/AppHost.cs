@@ -102,6 +102,11 @@ public sealed class AppHost : IDisposable
     /// <summary>Named sections of the state report; kept across restarts, read when a report is written.</summary>
     public StateReport Report { get; } = new();
 
+    /// <summary>
+    /// Bindings added to the scene's at every start, after its own (a soak wraps a service with a decoration here).
+    /// </summary>
+    public Action<ContainerBuilder>? ExtraBindings { get; set; }
+
     /// <summary>The window's loading screen; none headless, where a start simply waits for its work.</summary>
     public ILoadingScreen? LoadingScreen { get; set; }
 
@@ -205,6 +210,7 @@ public sealed class AppHost : IDisposable
         builder.Bind<MainThreadDispatcher>().FromInstance(Dispatcher);
         _sdks!.Bind(builder);
         _scene.Install(builder, this);
+        ExtraBindings?.Invoke(builder);
     }
 
     /// <summary>Quits: the scene's objects are destroyed (OnDisable, OnDestroy), then the store and the log file are closed.</summary>

@@ -77,6 +77,9 @@ public sealed class MonkeySoak : IMonkeyNotes
         try
         {
             using var host = new AppHost(_options with { Headless = true }, _sceneFor(_options));
+            // Every resolve and injection of the ads service, at every start, gets the checking wrapper.
+            host.ExtraBindings = builder => builder.DecorateIfBound<IAdsService>((bound, _) =>
+                new CallbackCheckingAdsService(bound, _mainThreadId, _tally, () => _now()));
             using var frontEnd = new HeadlessRunner();
             host.Attach(frontEnd);
             var driver = new PlayDriver(frontEnd);
@@ -142,7 +145,7 @@ public sealed class MonkeySoak : IMonkeyNotes
         var host = context.Host;
         host.Start();
         host.World.ExceptionThrown += (e, where) => _exceptions.Add(where + ": " + e.GetType().Name + ": " + e.Message);
-        WrapAdsService(host);
+        WatchAdsService(host);
         _contests.Attach(host.World, host.Settings);
     }
 
@@ -177,21 +180,18 @@ public sealed class MonkeySoak : IMonkeyNotes
 
     void IMonkeyNotes.Stuck(string what) => _tally.Fail(what);
 
-    private void WrapAdsService(AppHost host)
+    private void WatchAdsService(AppHost host)
     {
-        if (!host.Container.TryResolve<IAdsService>(out var bound))
+        _ads = host.Container.ResolveOptional<IAdsService>() as CallbackCheckingAdsService;
+        if (_ads is null)
         {
-            _ads = null;
             _adsNote = "ads callbacks: no ads service is bound in this scene; not checked";
             return;
         }
-        var pending = _ads;
-        _ads = new CallbackCheckingAdsService(bound, _mainThreadId, _tally, _now);
+        var bound = _ads.Inner;
         if (bound is AdsService service)
             service.ShowBegan += (format, network) => _shows[format + " of " + network] = _shows.GetValueOrDefault(format + " of " + network) + 1;
-        var rewired = AdsServiceRewiring.Rewire(host.World, host.Container, _ads);
-        _adsNote = "ads callbacks: checked on " + bound.GetType().Name + " through " + (rewired.Count == 0 ? "no component" : string.Join(", ", new SortedSet<string>(rewired)));
-        if (pending is not null) _droppedShows += pending.DropPending();
+        _adsNote = "ads callbacks: checked on " + bound.GetType().Name + " through every resolve and injection of it";
     }
 
     private void Restart(MonkeyContext context)

@@ -18,8 +18,11 @@ public enum BindingSource
     NewComponentOnNewObject,
 }
 
-/// <summary>A wrapper that every resolve of <see cref="Contract"/> gets instead of the bound service.</summary>
-internal sealed record Decoration(Type Contract, Func<object, IContainer, object> Wrap);
+/// <summary>
+/// A wrapper that every resolve of <see cref="Contract"/> gets instead of the bound service; with
+/// <see cref="IfBound"/>, left out where nothing is bound as it.
+/// </summary>
+internal sealed record Decoration(Type Contract, Func<object, IContainer, object> Wrap, bool IfBound = false);
 
 /// <summary>One single-instance service: its concrete type, the types it is bound as, its source and when it is made.</summary>
 internal sealed class Binding

@@ -44,7 +44,10 @@ public sealed class Container : IContainer, IServiceProvider, IServiceProviderIs
         foreach (var decoration in decorations)
         {
             if (!_byContract.TryGetValue(decoration.Contract, out var inner))
+            {
+                if (decoration.IfBound) continue;
                 throw new ContainerException("Cannot decorate " + decoration.Contract.Name + ": nothing is bound as it");
+            }
             _byContract[decoration.Contract] = new Binding(decoration.Contract, -1) { Decorated = inner, Decorator = decoration.Wrap };
         }
         BindSelf(typeof(IContainer), this);

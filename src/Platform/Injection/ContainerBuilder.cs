@@ -31,11 +31,21 @@ public sealed class ContainerBuilder
     /// <paramref name="decorate"/> makes of it, made once, on first request. The service's other types still give the
     /// service itself. A second decoration of the same type wraps the first.
     /// </summary>
-    public ContainerBuilder Decorate<TContract>(Func<TContract, IContainer, TContract> decorate) where TContract : class
+    public ContainerBuilder Decorate<TContract>(Func<TContract, IContainer, TContract> decorate) where TContract : class =>
+        AddDecoration(decorate, ifBound: false);
+
+    /// <summary>
+    /// Like <see cref="Decorate{TContract}"/>, for a caller that wraps a service where a scene has one (a soak's
+    /// checks): a container with nothing bound as <typeparamref name="TContract"/> is built without the decoration.
+    /// </summary>
+    public ContainerBuilder DecorateIfBound<TContract>(Func<TContract, IContainer, TContract> decorate) where TContract : class =>
+        AddDecoration(decorate, ifBound: true);
+
+    private ContainerBuilder AddDecoration<TContract>(Func<TContract, IContainer, TContract> decorate, bool ifBound) where TContract : class
     {
         ArgumentNullException.ThrowIfNull(decorate);
         if (_built) throw new InvalidOperationException("the container has already been built");
-        _decorations.Add(new Decoration(typeof(TContract), (inner, container) => decorate((TContract)inner, container)));
+        _decorations.Add(new Decoration(typeof(TContract), (inner, container) => decorate((TContract)inner, container), ifBound));
         return this;
     }
 

@@ -404,12 +404,20 @@ public sealed class ContainerTests
     }
 
     [Fact]
-    public void A_decoration_of_an_unbound_type_is_refused_and_one_that_hands_the_service_back_disposes_it_once()
+    public void A_decoration_of_an_unbound_type_is_refused_unless_asked_only_if_bound_and_one_that_hands_the_service_back_disposes_it_once()
     {
         var refused = NewBuilder(out _);
         refused.Decorate<IShouter>((inner, _) => inner);
         var error = Assert.Throws<ContainerException>(() => refused.Build());
         Assert.Equal("Cannot decorate IShouter: nothing is bound as it", error.Message);
+
+        var optional = NewBuilder(out _);
+        optional.Bind<Greeter>().As<IGreeter>();
+        optional.DecorateIfBound<IShouter>((inner, _) => throw new InvalidOperationException("nothing to wrap"));
+        optional.DecorateIfBound<IGreeter>((inner, c) => new LoudGreeter(inner, c.Resolve<Journal>()));
+        var wrapped = optional.Build();
+        Assert.Null(wrapped.ResolveOptional<IShouter>());
+        Assert.IsType<Greeter>(Assert.IsType<LoudGreeter>(wrapped.Resolve<IGreeter>()).Inner);
 
         var builder = NewBuilder(out var journal);
         builder.Bind<DisposableGreeter>().As<IGreeter>();
