@@ -237,6 +237,28 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_VersusScreen
         }
     }
 
+    // ---- at rest ----
+
+    private void HideClashEffects()
+    {
+        vsLine?.SetActive(false);
+        particlExplBot?.SetActive(false);
+        particlExplPlayer?.SetActive(false);
+    }
+
+    private void EmptyClashBars()
+    {
+        if (barPlayer is not null) barPlayer.fillAmount = 0f;
+        if (barBot is not null) barBot.fillAmount = 0f;
+        SetBlackFore(Vector2.Zero, Vector2.Zero);
+    }
+
+    private void HideBanners()
+    {
+        SetScale(winObject, Vector2.Zero);
+        SetScale(loseObject, Vector2.Zero);
+    }
+
     private void SetBlackFore(Vector2 min, Vector2 max)
     {
         if (blackFore is null) return;

@@ -374,6 +374,31 @@ public sealed partial class Minigame_CheckRating_UI
         Grow(giftImage.RectTransform, Vector3.Zero, 1f);
     }
 
+    // ---- at rest ----
+
+    private void PutZoomedGiftBack()
+    {
+        if (zoomedGift is null) return;
+        if (zoomedGift.IsAlive)
+        {
+            zoomedGift.anchoredPosition = Vector2.Zero;
+            zoomedGift.Transform.LocalScale = Vector2.One;
+        }
+        zoomedGift = null;
+    }
+
+    private void HideGiftOpening()
+    {
+        blankGift?.SetActive(false);
+        canZoomgift = false;
+        SetScale(giftBox, Vector2.Zero);
+        if (giftImage is not null) SetScale(giftImage.RectTransform, Vector2.Zero);
+        if (giftImageLockAnim is not null && giftImageLockAnim.controller is not null) giftImageLockAnim.SetBool("StarExit", false);
+        particleConfetti?.SetActive(false);
+        giftBlocker?.SetActive(false);
+        giftZadnik?.SetActive(false);
+    }
+
     // ---- zooming into an opened gift ----
 
     /// <summary>Shows an opened gift large until the next tap; one zoom at a time.</summary>
