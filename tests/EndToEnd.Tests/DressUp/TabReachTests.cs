@@ -6,9 +6,9 @@ using DressUp.App.Scenario;
 namespace EndToEnd.Tests.DressUp;
 
 /// <summary>
-/// Every tab of a girl's wardrobe is within two presses of the start screen, with honest taps (a press lands only
-/// where a finger could press the tab): a page of tabs shows at the start, each arrow press turns a page, and a tab
-/// press itself never moves the column.
+/// Every tab of a girl's wardrobe is within two presses of the start screen, the tab's own press included, with
+/// honest taps (a press lands only where a finger could press the tab): a page of tabs shows at the start, each
+/// arrow press turns a page, the up arrow on the first page turns to the last, and a tab press never moves the column.
 /// </summary>
 public sealed class TabReachTests : IDisposable
 {
@@ -34,15 +34,23 @@ public sealed class TabReachTests : IDisposable
         // Where consent applies its button takes the grid's first cell, so the first page holds one tab less.
         var perPage = 2 * rows;
         var firstPage = consent ? perPage - 1 : perPage;
-        var script = new StringBuilder(consent ? "internet on\nwait 2\ntap BtnConsentAccept\nwait 1\nexpect active BtnConsentRevoke\n" : "wait 1\n");
-        var presses = 0;
-        for (var tab = 0; tab < Tabs; tab++)
+        var start = consent ? "internet on\nwait 2\ntap BtnConsentAccept\nwait 1\nexpect active BtnConsentRevoke\n" : "wait 1\n";
+        var script = new StringBuilder(start);
+        // Each page from the start screen: the first as it shows, the second one arrow press down, the last one press
+        // up (the column turns round from its first page to its last); then the tab's own press.
+        var pages = new (int First, int End, string? Arrow)[]
         {
-            var page = tab < firstPage ? 0 : 1 + (tab - firstPage) / perPage;
-            for (; presses < page; presses++) script.Append("tap BtnScrollDownItemGroups\nwait 1\n");
-            script.Append(CultureInfo.InvariantCulture, $"tap BtnItemGroup{tab}\nexpect tab {tab}\n");
+            (0, firstPage, null),
+            (firstPage, firstPage + perPage, "BtnScrollDownItemGroups"),
+            (firstPage + perPage, Tabs, "BtnScrollUpItemGroups"),
+        };
+        Assert.True(pages[^1].First < Tabs && Tabs - pages[^1].First <= perPage, "three pages hold every tab");
+        foreach (var (first, end, arrow) in pages)
+        {
+            if (arrow is not null) script.Append(CultureInfo.InvariantCulture, $"restart\n{(consent ? "wait 2" : "wait 1")}\ntap {arrow}\nwait 1\n");
+            for (var tab = first; tab < end; tab++)
+                script.Append(CultureInfo.InvariantCulture, $"tap BtnItemGroup{tab}\nexpect tab {tab}\n");
         }
-        Assert.True(presses <= 2, "the script itself needs " + presses + " presses");
 
         var (exit, errors) = DressUpRun.Play(_run, device, script.ToString(), Register,
             consent ? Path.Combine(AppContext.BaseDirectory, "Game", "needs-consent.json") : null);
@@ -62,6 +70,23 @@ public sealed class TabReachTests : IDisposable
             wait 1
             tap BtnItemGroup10
             expect tab 10
+            """, Register);
+        Assert.True(exit == 0, errors);
+    }
+
+    [Fact]
+    public void The_down_arrow_on_the_last_page_turns_back_to_the_first()
+    {
+        var (exit, errors) = DressUpRun.Play(_run, "desktop", """
+            wait 1
+            tap BtnScrollUpItemGroups
+            wait 1
+            tap BtnItemGroup22
+            expect tab 22
+            tap BtnScrollDownItemGroups
+            wait 1
+            tap BtnItemGroup0
+            expect tab 0
             """, Register);
         Assert.True(exit == 0, errors);
     }

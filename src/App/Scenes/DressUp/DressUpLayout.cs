@@ -49,6 +49,7 @@ internal sealed class DressUpLayout
     private Button _reset = null!, _moreGames = null!, _rate = null!, _privacy = null!, _yes = null!, _no = null!;
     private Button _closeScreenshot = null!, _done = null!, _closeHelp = null!;
     private Button _tabsUp = null!, _tabsDown = null!, _itemsLeft = null!, _itemsRight = null!;
+    private ScrollPager _tabPager = null!;
     private ScreenPopupLocalize _popupLocalize = null!;
     private PrivacyPolicy _privacyPolicy = null!;
 
@@ -111,7 +112,7 @@ internal sealed class DressUpLayout
         view.GameObject.AddComponent(new WholeRowsView { step = cell.Y, bottom = bottom });
         content.GameObject.AddComponent(new TabGrid { columns = 2, cell = cell });
         var scroll = (ScrollRect)view.GameObject.AddComponent(new ScrollRect { content = content, horizontal = false, vertical = true });
-        view.GameObject.AddComponent(new ScrollPager { scroll = scroll, vertical = true, step = cell.Y });
+        _tabPager = (ScrollPager)view.GameObject.AddComponent(new ScrollPager { scroll = scroll, vertical = true, step = cell.Y, wrap = true });
 
         var revoke = _ui.Button(ConsentRevokeButtonName, content.Transform, new Vector2(0.5f, 1f), new Vector2(-cell.X / 2, -cell.Y / 2), B, "UI/Buttons/btn_consent_revoke.svg", null);
         revoke.GameObject.AddComponent<ConsentRevokeButton>();
@@ -290,6 +291,9 @@ internal sealed class DressUpLayout
         _done.onClick.AddListener(scorekeeper.OnClick_DoneButton);
         _tabsUp.onClick.AddListener(screen.ScrollUpItemGroupsList);
         _tabsDown.onClick.AddListener(screen.ScrollDownItemGroupsList);
+        var tabPager = _tabPager;
+        _tabsUp.onClick.AddListener(() => tabPager.ArrowPressed(-1));
+        _tabsDown.onClick.AddListener(() => tabPager.ArrowPressed(1));
         _itemsLeft.onClick.AddListener(screen.ScrollLeftItemsList);
         _itemsRight.onClick.AddListener(screen.ScrollRightItemsList);
         var help = ContestScreen.helpWindow!;

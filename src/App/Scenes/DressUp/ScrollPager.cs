@@ -26,8 +26,22 @@ public sealed class ScrollPager : Component, ILateUpdate
     public bool vertical = true;
     public ScrollRect? scroll;
 
+    /// <summary>An arrow's push on past either end turns to the other end, so that the last page is one press from the first.</summary>
+    public bool wrap;
+
     [NonSerialized] private bool _gliding;
     [NonSerialized] private float _target;
+    [NonSerialized] private int _arrowDirection;
+    [NonSerialized] private float _arrowPressedAt;
+    [NonSerialized] private bool _turningRound;
+
+    /// <summary>Tells the pager an arrow pushes back (-1) or on (+1), so that with <see cref="wrap"/> a push past an end turns round.</summary>
+    public void ArrowPressed(int direction)
+    {
+        if (!wrap || scroll?.content is not { } content) return;
+        _arrowDirection = direction;
+        _arrowPressedAt = Read(content);
+    }
 
     void ILateUpdate.LateUpdate()
     {
@@ -45,15 +59,16 @@ public sealed class ScrollPager : Component, ILateUpdate
         var max = MathF.Max(0f, content.Rect.Size[axis] - viewSize);
         var page = MathF.Max(step, MathF.Floor(viewSize / step) * step);
         var position = Read(content);
+        if (_arrowDirection != 0) TurnRound(max);
         // Pulled past an end, the view's own spring brings the content back; its speed is no flick.
-        if (position < -0.5f || position > max + 0.5f)
+        if (!_gliding && (position < -0.5f || position > max + 0.5f))
         {
             _gliding = false;
             return;
         }
         // Scrolling on (down the tabs, right along the items) is a rising position here.
         var speed = vertical ? scroll.velocity.Y : -scroll.velocity.X;
-        if (MathF.Abs(speed) >= 1f)
+        if (MathF.Abs(speed) >= 1f && !_turningRound)
         {
             var from = _gliding ? _target : position;
             var target = MathF.Abs(speed) < slowSpeed
@@ -67,8 +82,21 @@ public sealed class ScrollPager : Component, ILateUpdate
 
         var left = _target - position;
         var next = MathF.Abs(left) < 0.5f ? _target : position + left * MathF.Min(1f, glideRate * Time.UnscaledDeltaTime);
-        if (next == _target) _gliding = false;
+        if (next == _target) _gliding = _turningRound = false;
         Write(content, next);
+    }
+
+    // An arrow pressed at the first page pushing back, or at the last pushing on, glides to the other end; the
+    // arrow's own push is stopped, and the glide runs to its end.
+    private void TurnRound(float max)
+    {
+        var toEnd = _arrowDirection < 0 && _arrowPressedAt <= 0.5f;
+        var toStart = _arrowDirection > 0 && _arrowPressedAt >= max - 0.5f;
+        _arrowDirection = 0;
+        if (max <= 0f || !(toEnd || toStart)) return;
+        _target = toEnd ? max : 0f;
+        _gliding = _turningRound = true;
+        scroll!.StopMovement();
     }
 
     private float Read(RectTransform content) => vertical ? content.anchoredPosition.Y : -content.anchoredPosition.X;
