@@ -232,7 +232,7 @@ public sealed partial class Minigame_CheckRating_UI
     /// <summary>Presents the due gift in the screen's layout.</summary>
     public void OpenNewGift()
     {
-        _state = Minigame_ContestState.GiftOpening;
+        State = Minigame_ContestState.GiftOpening;
         giftSound?.Play();
         giftProgress.needOpenNewGift = false;
         SetScale(noThanksButton, Vector2.Zero);

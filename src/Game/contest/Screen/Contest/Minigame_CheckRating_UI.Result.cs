@@ -79,7 +79,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     /// <summary>Adds the contest's gift progress and shows the result.</summary>
     public void StarsAnimation(int starsToShow)
     {
-        _state = Minigame_ContestState.Result;
+        State = Minigame_ContestState.Result;
         // The contest's stored outcome goes in one transaction: the verdict's chance, the bar, the played count, the
         // gift count and the due gift's prize. A kill before its end keeps the contest unplayed.
         using (GameSettings.Store.Transaction())
@@ -181,8 +181,8 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     /// <summary>The decline and continue buttons: the player leaves the result.</summary>
     public void OnClick_NoThanks()
     {
-        if (_state == Minigame_ContestState.Closing) return;
-        _state = Minigame_ContestState.Closing;
+        if (State == Minigame_ContestState.Closing) return;
+        State = Minigame_ContestState.Closing;
         SetMusicCeiling(RestMusicCeiling);
         GameDressUp.instance?.RefreshItemButtons();
         StartRoutine(WaitForEndAnimation());
@@ -239,6 +239,12 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     public void Blocker() => backBlocker?.SetActive(!(backBlocker.ActiveSelf));
 
     // ---- at rest ----
+
+    private void HideBanners()
+    {
+        SetScale(winObject, Vector2.Zero);
+        SetScale(loseObject, Vector2.Zero);
+    }
 
     private void HideResult()
     {

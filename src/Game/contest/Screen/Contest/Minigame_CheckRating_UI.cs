@@ -85,9 +85,9 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
     {
         PutZoomedGiftBack();
         confettinSound?.Stop();
-        HideClashEffects();
+        Clash.HideEffects();
         HelpWindowReset();
-        EmptyClashBars();
+        Clash.EmptyBars();
         doneButtonParent?.SetActive(true);
         HideBanners();
         SetCanvases(true);
@@ -101,7 +101,7 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
         DoneButton_InActive();
         HideResult();
         ShowStoredGiftProgress();
-        _state = Minigame_ContestState.Dressing;
+        State = Minigame_ContestState.Dressing;
     }
 
     // ---- the done button ----
