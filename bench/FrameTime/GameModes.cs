@@ -14,7 +14,7 @@ namespace FrameTime;
 internal static class GameModes
 {
     private const int Block = 50;
-    private const string PictureFolder = "pictures";
+    private const string PictureFolder = HostContent.PictureCacheFolder;
 
     public static int DressUpFrames(int frames)
     {

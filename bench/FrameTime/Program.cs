@@ -147,7 +147,7 @@ static int Startup(string dataDir, string scene, Stopwatch clock)
     host.Attach(frontEnd);
     host.Start();
     frontEnd.RunFrame();
-    Stats.FirstFrame(clock, gallery.Pictures!.Rasterizations.ToString(CultureInfo.InvariantCulture));
+    Stats.FirstFrame(clock, host.Content.Pictures.Rasterizations.ToString(CultureInfo.InvariantCulture));
     host.Stop();
     return 0;
 }

@@ -62,7 +62,7 @@ internal static class Program
         {
             if (frontEnd is WindowRunner shown)
             {
-                var loading = new WindowLoadingScreen(shown.Window, host.Resources);
+                var loading = new WindowLoadingScreen(shown.Window, host.Content);
                 loading.ShowBlank();
                 Platform.Diagnostics.StartTrace.Mark("window shown");
                 host.LoadingScreen = loading;

@@ -42,6 +42,7 @@ public sealed class AppHost : IDisposable
                   ?? throw new ArgumentException("unknown device '" + options.Device + "'", nameof(options));
         DataFolder = new DataFolder(AppName, options.DataDir);
         (ScreenWidth, ScreenHeight) = WindowSize.For(Profile);
+        Content = new HostContent(Resources, DataFolder.FilePath(HostContent.PictureCacheFolder), options.Headless);
         scene.Prepare(this);
     }
 
@@ -91,6 +92,9 @@ public sealed class AppHost : IDisposable
     public SimulatedSdks Sdks => _sdks ?? throw NotRunning();
 
     public Resources Resources { get; } = new();
+
+    /// <summary>Pictures and sounds from <see cref="Resources"/>, made only where a headless run needs them.</summary>
+    public HostContent Content { get; }
 
     /// <summary>Hands work from other threads to the main thread; run once per frame by the scene's dispatcher component.</summary>
     public MainThreadDispatcher Dispatcher { get; private set; } = new();

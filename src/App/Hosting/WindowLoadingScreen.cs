@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Rendering;
 using Platform.Rendering.Pictures;
-using Platform.Storage;
 
 namespace DressUp.App.Hosting;
 
@@ -18,18 +17,18 @@ public sealed class WindowLoadingScreen : ILoadingScreen
     private const string BarFillPicture = "UI/Contest/gift_bar_fill";
 
     private readonly GameWindow _window;
-    private readonly IResources _resources;
+    private readonly HostContent _content;
     private Sprite? _star;
     private Sprite? _barFrame;
     private Sprite? _barFill;
     private bool _picturesLoaded;
 
-    public WindowLoadingScreen(GameWindow window, IResources resources)
+    public WindowLoadingScreen(GameWindow window, HostContent content)
     {
         ArgumentNullException.ThrowIfNull(window);
-        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(content);
         _window = window;
-        _resources = resources;
+        _content = content;
     }
 
     /// <summary>One frame of the background, so that a new window is never black.</summary>
@@ -61,8 +60,7 @@ public sealed class WindowLoadingScreen : ILoadingScreen
         work.GetAwaiter().GetResult();
     }
 
-    private Sprite? Load(string path) =>
-        new PictureLoader(null).LoadSvg(_resources.LoadBytes(path) ?? [], path, SvgOptions.Default);
+    private Sprite? Load(string path) => _content.Picture(path, SvgOptions.Default);
 
     // Draws a trimmed picture where it sat on its canvas, the canvas stretched over canvasRect; only the left
     // share of the picture shows.

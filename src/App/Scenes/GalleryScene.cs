@@ -18,8 +18,6 @@ namespace DressUp.App.Scenes;
 /// </summary>
 public sealed class GalleryScene : IAppScene
 {
-    public const string PictureCacheFolder = "picture-cache";
-
     private static readonly string[] Greetings =
     [
         "Hello, dress-up!",
@@ -31,13 +29,9 @@ public sealed class GalleryScene : IAppScene
 
     public string Name => "Gallery";
 
-    /// <summary>The loader of the last build, for start-up measurements (its rasterization count).</summary>
-    public PictureLoader? Pictures { get; private set; }
-
     public void Build(World world, AppHost host)
     {
-        Pictures = new PictureLoader(host.DataFolder.FilePath(PictureCacheFolder));
-        var art = new ArtLoader(host, Pictures);
+        var art = new ArtLoader(host);
         Screen.Of(world).Attach(new DeviceScreen(host.Device));
 
         var cameraObject = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
@@ -198,7 +192,7 @@ public sealed class GalleryScene : IAppScene
     }
 
     /// <summary>Pictures from the packaged art; a missing one logs an error line and shows nothing.</summary>
-    private sealed class ArtLoader(AppHost host, PictureLoader pictures)
+    private sealed class ArtLoader(AppHost host)
     {
         public Sprite? Item(string path) => Load(path, new SvgOptions { Pivot = new Vector2(0.5f, 0f) });
 
@@ -212,7 +206,7 @@ public sealed class GalleryScene : IAppScene
                 Log.Error("Gallery: no picture '" + path + "' among the resources");
                 return null;
             }
-            return pictures.LoadSvg(bytes, path, options);
+            return host.Content.Pictures.LoadSvg(bytes, path, options);
         }
     }
 }

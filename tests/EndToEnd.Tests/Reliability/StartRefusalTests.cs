@@ -32,7 +32,7 @@ public sealed class StartRefusalTests : IDisposable
         Assert.Equal(2, exit);
         Assert.Contains("--headless", errors, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", errors, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(Path.Combine(_run.DataDir, "picture-cache")), "the start went on after refusing");
+        Assert.False(Directory.Exists(Path.Combine(_run.DataDir, "pictures")), "the start went on after refusing");
     }
 
     [Fact]

@@ -71,14 +71,14 @@ public sealed class DressUpScene : IAppScene
     public void Build(World world, AppHost host)
     {
         Platform.Diagnostics.StartTrace.Mark("build");
-        var pictures = host.Options.Headless ? null : new PictureLoader(host.DataFolder.FilePath("pictures"));
+        var pictures = host.Content.DrawnPictures;
         // First rasters at the detail of the first frame; the scene renderer gives each picture the detail it is
         // drawn with from then on (closer tabs, the contest's wider view, icons smaller than their art).
         var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
         var uiOptions = new SvgOptions { Scale = scales.Interface };
         // The first frame's interface pictures are made before it (below); the others (other girls' tabs and items,
         // popups, the contest) on workers after the build, in the order the authoring asks for them.
-        Sprite? UiPicture(string path) => pictures?.LoadSvgLater(host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path, uiOptions);
+        Sprite? UiPicture(string path) => host.Content.PictureLater(path, uiOptions);
 
         var manifest = TakePrepared() ?? ReadManifest(host);
         if (pictures is not null)
@@ -253,12 +253,8 @@ public sealed class DressUpScene : IAppScene
         return WardrobeReader.Parse(json);
     }
 
-    private static AudioSource? Sound(AppHost host, AudioPlayer player, string key)
-    {
-        var bytes = host.Resources.LoadBytes(key);
-        var clip = bytes is null ? null : AudioClip.FromWav(bytes, key);
-        return clip is null ? null : player.CreateSource(clip);
-    }
+    private static AudioSource? Sound(AppHost host, AudioPlayer player, string key) =>
+        host.Content.Sound(key) is { } clip ? player.CreateSource(clip) : null;
 
     /// <summary>Headless runs draw nothing, so item pictures are not loaded.</summary>
     private sealed class NoPictures : ISpriteAssets

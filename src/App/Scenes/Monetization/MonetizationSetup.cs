@@ -1,6 +1,5 @@
 using DressUp.App.Hosting;
 using Platform.Engine;
-using Platform.Rendering.Pictures;
 using ToviSubmodules.ToviCommon.Ads;
 
 namespace DressUp.App.Scenes.Monetization;
@@ -12,18 +11,15 @@ namespace DressUp.App.Scenes.Monetization;
 /// </summary>
 public static class MonetizationSetup
 {
-    public const string PictureCacheFolder = "picture-cache";
-
     /// <summary>The priority list comes from the maker's server; where it cannot be reached, the saved or built-in copy applies.</summary>
     public static BootStrapInstaller AddTo(World world, AppHost host)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(host);
-        var pictures = new PictureLoader(host.DataFolder.FilePath(PictureCacheFolder));
         var installer = new GameObject(world, "BootStrapInstaller").AddComponent<BootStrapInstaller>();
         // A sandbox profile may point the downloads at a local test server.
         if (host.Sdks.Context.Profile.makerServer is { } server) installer.remotePriorityServer = server;
-        installer._adsService = new AdsServiceTemplate(world, host.Resources, pictures).Build();
+        installer._adsService = new AdsServiceTemplate(world, host.Resources, host.Content.Pictures).Build();
         return installer;
     }
 }
