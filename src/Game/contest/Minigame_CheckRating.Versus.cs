@@ -37,8 +37,9 @@ public sealed partial class Minigame_CheckRating
 
     private RoutineHandle _contestStart;
 
+    /// <summary>Starts the contest: the black fade, then the contest-start routine.</summary>
     // A second tap during the fade would start a second clash over the first; only one start is pending at a time.
-    partial void BeginVersus()
+    public void StartVersus()
     {
         if (_contestStart.IsRunning)
         {

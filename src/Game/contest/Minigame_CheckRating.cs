@@ -184,11 +184,6 @@ public sealed partial class Minigame_CheckRating : Component
 
     public void AlwaysCheck() => cheatCheck = true;
 
-    /// <summary>Starts the contest; the opponent's part of this class supplies <see cref="BeginVersus"/>.</summary>
-    public void StartVersus() => BeginVersus();
-
-    partial void BeginVersus();
-
     // ---- star ratings ----
 
     public int GiveStarRating(OneDollItems doll)

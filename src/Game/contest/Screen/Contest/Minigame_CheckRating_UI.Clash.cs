@@ -10,21 +10,10 @@ using Platform.UI;
 
 namespace DressUp.Contest;
 
-// The clash: the two dolls slide in from the sides, the "VS" sign, each doll's rating bar in turn, and the tap
-// that closes it and hands over to the result.
+// The clash's elements and its start and close: the presentation itself is the clash view; the tap that closes
+// it dresses the player anew and hands over to the result.
 public sealed partial class Minigame_CheckRating_UI : IMinigame_VersusScreen
 {
-    private const float ClashMusicCeiling = 0.2f;
-    private const float SlideDuration = 1.3f;
-    private const float BarTime = 3f * SlideDuration;
-    private const float FullBar = 0.99f;
-
-    private static readonly Vector2 PlayerStart = new(-30f, 0f);
-    private static readonly Vector2 PlayerPlace = new(-8.8f, 0f);
-    private static readonly Vector2 BotStart = new(30f, 0f);
-    private static readonly Vector2 BotPlace = new(8.5f, 0f);
-    private static readonly Vector3 BarGrown = new(1.25f, 1.25f, 1f);
-
     /// <summary>Catches taps meant for the dress-up screen while the result shows.</summary>
     public GameObject? backBlocker;
 
@@ -80,14 +69,16 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_VersusScreen
     /// <summary>The dress-up screen's interface canvases, hidden during the clash and the result.</summary>
     [NonSerialized] public List<GameObject> inGameCanvas = [];
 
-    [NonSerialized] private Minigame_ContestState _state;
+    [NonSerialized] private Minigame_ClashView? _clash;
 
     /// <summary>Where the screen is in its flow.</summary>
-    public Minigame_ContestState State => _state;
+    public Minigame_ContestState State { get; internal set; }
+
+    private Minigame_ClashView Clash => _clash ??= new Minigame_ClashView(this);
 
     public void ShowBlackFade()
     {
-        _state = Minigame_ContestState.Fade;
+        State = Minigame_ContestState.Fade;
         blackFade?.SetActive(true);
     }
 
@@ -110,90 +101,17 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_VersusScreen
 
     private IEnumerator DOllClashCor(int overallRating, bool playerWon)
     {
-        _state = Minigame_ContestState.Clash;
-        SetMusicCeiling(ClashMusicCeiling);
-        vsLine?.SetActive(true);
-        darkerScreen?.GameObject.SetActive(true);
-        if (doneButtonParent is not null)
-        {
-            doneButtonParent.SetActive(false);
-            doneButtonParent.Transform.LocalScale = Vector2.One;
-        }
-        giftProgress.stars = overallRating;
-        giftProgress.isWin = playerWon;
-        var bot = Minigame_CheckRating.Instance?.botDoll;
-        if (World.IsAlive(bot)) bot!.Transform.Position = BotStart;
-        SetCanvases(false);
-        vsObj?.SetActive(true);
-        whooshSoundLeftGirl?.Play();
-
-        var player = PlayerDoll;
-        if (player is not null) yield return Slide(player.Transform, PlayerStart, PlayerPlace);
-
-        whooshSoundRightGirl?.Play();
-        bot = Minigame_CheckRating.Instance?.botDoll;
-        if (World.IsAlive(bot)) yield return Slide(bot!.Transform, BotStart, BotPlace);
-
-        yield return Wait.Seconds(0.3f);
-        whooshSoundBar?.Play();
-        vsObjAnim?.SetTrigger("ScaleIn");
-        yield return Wait.Seconds(1f);
-
-        vsAnimation?.Play("VS_Animation_Weak");
-        yield return Wait.Seconds(0.3f);
-
-        // The player's bar, with the opponent's half of the screen darkened.
-        SetBlackFore(new Vector2(0.5f, 0f), Vector2.One);
-        blackForeAnimator?.SetTrigger("FadeIn");
-        FadeCrackIn();
-        Grow(barPlayerOBJ, BarGrown, 0.75f);
-        if (barPlayer is not null) yield return Routines.BarAnimation(barPlayer, Minigame_ClashBars.PlayerTarget(overallRating, playerWon), BarTime);
-
-        if (barPlayer is not null && barPlayer.fillAmount > FullBar) Burst(particlExplPlayer);
-        FadeCrackOut();
-        blackForeAnimator?.SetTrigger("FadeOut");
-        yield return Wait.Seconds(0.8f);
-
-        // The opponent's bar, with the player's half darkened.
-        Grow(barBotOBJ, BarGrown, 0.75f);
-        Grow(barPlayerOBJ, Vector3.One, 0.25f);
-        SetBlackFore(Vector2.Zero, new Vector2(0.5f, 1f));
-        blackForeAnimator?.SetTrigger("FadeIn");
-        FadeCrackIn();
-        if (barBot is not null) yield return Routines.BarAnimation(barBot, Minigame_ClashBars.BotTarget(overallRating, playerWon), BarTime);
-
-        if (barBot is not null && barBot.fillAmount > FullBar) Burst(particlExplBot);
-        FadeCrackOut();
-        Grow(barBotOBJ, Vector3.One, 0.25f);
-        blackForeAnimator?.SetTrigger("FadeOut");
-        vsAnimation?.Play("VS_Animation_Strong");
+        yield return Clash.Play(overallRating, playerWon);
         StartRoutine(OnClick_CloseChallenge());
-    }
-
-    // Each frame the position follows the curve from the start; the first frame uses elapsed 0 and there is no
-    // final placement after the last one.
-    private IEnumerator Slide(Transform doll, Vector2 from, Vector2 to)
-    {
-        var elapsed = 0f;
-        while (elapsed < SlideDuration)
-        {
-            if (!doll.GameObject.IsAlive) yield break;
-            doll.Position = from + (to - from) * dollClashCurve.Evaluate(elapsed / SlideDuration);
-            yield return null;
-            elapsed += Time.DeltaTime;
-        }
     }
 
     /// <summary>Waits for the first tap after the clash, then dresses the player anew and shows the result.</summary>
     public IEnumerator OnClick_CloseChallenge()
     {
-        _state = Minigame_ContestState.WaitingForTap;
+        State = Minigame_ContestState.WaitingForTap;
         while (!World.Input.PointerWentDown) yield return null;
 
-        vsObjAnim?.SetTrigger("ScaleOut");
-        vsLine?.SetActive(false);
-        SetBlackFore(Vector2.Zero, Vector2.Zero);
-        vsAnimation?.Stop();
+        Clash.Close();
 
         DressPlayerAnew();
 
@@ -228,7 +146,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_VersusScreen
     private IMinigame_DressUpScreen? DressUpScreen =>
         Minigame_CheckRating.Instance?.dressUpScreen ?? GameDressUp.instance as IMinigame_DressUpScreen;
 
-    private Doll? PlayerDoll
+    internal Doll? PlayerDoll
     {
         get
         {
@@ -237,36 +155,13 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_VersusScreen
         }
     }
 
-    private void SetBlackFore(Vector2 min, Vector2 max)
-    {
-        if (blackFore is null) return;
-        blackFore.anchorMin = min;
-        blackFore.anchorMax = max;
-    }
-
-    private void Burst(GameObject? burst)
-    {
-        burst?.SetActive(true);
-        tadaSound?.Play();
-    }
-
-    private void FadeCrackIn()
-    {
-        if (crackSound is not null) StartRoutine(Minigame_SoundFader.FadeIn(Time, crackSound, 0.75f, Minigame_SoundFader.SmoothStepInterpolation));
-    }
-
-    private void FadeCrackOut()
-    {
-        if (crackSound is not null) StartRoutine(Minigame_SoundFader.FadeOut(Time, crackSound, 0.5f, Minigame_SoundFader.SmoothStepInterpolation));
-    }
-
-    private void SetMusicCeiling(float ceiling)
+    internal void SetMusicCeiling(float ceiling)
     {
         if (musicSound is not null) musicSound.maxValue = ceiling;
     }
 
     /// <summary>Starts a grow or shrink of <paramref name="rect"/>; none when there is no rectangle.</summary>
-    private RoutineHandle Grow(RectTransform? rect, Vector3 target, float duration) =>
+    internal RoutineHandle Grow(RectTransform? rect, Vector3 target, float duration) =>
         rect is null ? default : StartRoutine(Routines.ScaleCorutineRectTrans(rect, target, duration));
 
     /// <summary>Shows (true) or hides (false) every existing in-game canvas.</summary>

@@ -232,7 +232,7 @@ public sealed partial class Minigame_CheckRating_UI
     /// <summary>Presents the due gift in the screen's layout.</summary>
     public void OpenNewGift()
     {
-        _state = Minigame_ContestState.GiftOpening;
+        State = Minigame_ContestState.GiftOpening;
         giftSound?.Play();
         giftProgress.needOpenNewGift = false;
         SetScale(noThanksButton, Vector2.Zero);
@@ -372,6 +372,31 @@ public sealed partial class Minigame_CheckRating_UI
         Grow(giftImage.RectTransform, new Vector3(1.4f, 1.4f, 0f), 0.5f);
         yield return Wait.Seconds(0.5f);
         Grow(giftImage.RectTransform, Vector3.Zero, 1f);
+    }
+
+    // ---- at rest ----
+
+    private void PutZoomedGiftBack()
+    {
+        if (zoomedGift is null) return;
+        if (zoomedGift.IsAlive)
+        {
+            zoomedGift.anchoredPosition = Vector2.Zero;
+            zoomedGift.Transform.LocalScale = Vector2.One;
+        }
+        zoomedGift = null;
+    }
+
+    private void HideGiftOpening()
+    {
+        blankGift?.SetActive(false);
+        canZoomgift = false;
+        SetScale(giftBox, Vector2.Zero);
+        if (giftImage is not null) SetScale(giftImage.RectTransform, Vector2.Zero);
+        if (giftImageLockAnim is not null && giftImageLockAnim.controller is not null) giftImageLockAnim.SetBool("StarExit", false);
+        particleConfetti?.SetActive(false);
+        giftBlocker?.SetActive(false);
+        giftZadnik?.SetActive(false);
     }
 
     // ---- zooming into an opened gift ----

@@ -8,7 +8,7 @@ using Platform.UI;
 namespace DressUp.Contest;
 
 // The result: the banner, the gift bar rising, the add button with its rewarded ad, the decline and continue
-// buttons, the closing with its interstitial, and the resting state every part returns to.
+// buttons, and the closing with its interstitial.
 public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMinigame_WaitTimes
 {
     private const float RestMusicCeiling = 0.4f;
@@ -56,26 +56,12 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
 
     // ---- start-up ----
 
-    partial void InitBeforeHelpRows()
+    // The screen starts after its scene has loaded, so the canvases of that scene are collected now too.
+    private void WatchSceneCanvases()
     {
-        blackFade?.SetActive(false);
-    }
-
-    partial void InitAfterHelpRows()
-    {
-        SetUpGiftDisplay();
         World.SceneLoaded -= OnSceneLoaded;
         World.SceneLoaded += OnSceneLoaded;
-        // The screen starts after its scene has loaded, so the canvases of that scene are collected now.
         CollectCanvases();
-    }
-
-    partial void InitAdsBridge() => giftProgress.Init(this, adCalls);
-
-    partial void InitAfterReset()
-    {
-        ShowOpenedGifts();
-        if (fillImage is not null) fillImage.fillAmount = Minigame_SaveManager.ProgressBeforeNextGiftGet();
     }
 
     private void OnSceneLoaded(Scene scene) => CollectCanvases();
@@ -93,7 +79,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     /// <summary>Adds the contest's gift progress and shows the result.</summary>
     public void StarsAnimation(int starsToShow)
     {
-        _state = Minigame_ContestState.Result;
+        State = Minigame_ContestState.Result;
         // The contest's stored outcome goes in one transaction: the verdict's chance, the bar, the played count, the
         // gift count and the due gift's prize. A kill before its end keeps the contest unplayed.
         using (GameSettings.Store.Transaction())
@@ -195,8 +181,8 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     /// <summary>The decline and continue buttons: the player leaves the result.</summary>
     public void OnClick_NoThanks()
     {
-        if (_state == Minigame_ContestState.Closing) return;
-        _state = Minigame_ContestState.Closing;
+        if (State == Minigame_ContestState.Closing) return;
+        State = Minigame_ContestState.Closing;
         SetMusicCeiling(RestMusicCeiling);
         GameDressUp.instance?.RefreshItemButtons();
         StartRoutine(WaitForEndAnimation());
@@ -252,57 +238,15 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     /// <summary>Debug control: shows or hides the back blocker.</summary>
     public void Blocker() => backBlocker?.SetActive(!(backBlocker.ActiveSelf));
 
-    // ---- the resting state ----
+    // ---- at rest ----
 
-    partial void ResetPresentationBeforeHelp()
-    {
-        if (zoomedGift is not null)
-        {
-            if (zoomedGift.IsAlive)
-            {
-                zoomedGift.anchoredPosition = Vector2.Zero;
-                zoomedGift.Transform.LocalScale = Vector2.One;
-            }
-            zoomedGift = null;
-        }
-        confettinSound?.Stop();
-        vsLine?.SetActive(false);
-        particlExplBot?.SetActive(false);
-        particlExplPlayer?.SetActive(false);
-    }
-
-    partial void ResetPresentationBeforeDoneButton()
-    {
-        if (barPlayer is not null) barPlayer.fillAmount = 0f;
-        if (barBot is not null) barBot.fillAmount = 0f;
-        SetBlackFore(Vector2.Zero, Vector2.Zero);
-    }
-
-    partial void ResetPresentationAfterDoneButton()
+    private void HideBanners()
     {
         SetScale(winObject, Vector2.Zero);
         SetScale(loseObject, Vector2.Zero);
-        SetCanvases(true);
-        matchWidth?.Default();
     }
 
-    partial void ResetPresentationAfterRoutines()
-    {
-        vsObj?.SetActive(false);
-        blankGift?.SetActive(false);
-        canZoomgift = false;
-        if (fillImage is not null) SetScale(fillImage.RectTransform, Vector2.One);
-        if (doneButton is not null) SetScale(doneButton.RectTransform, Vector2.One);
-        SetScale(giftBox, Vector2.Zero);
-        if (giftImage is not null) SetScale(giftImage.RectTransform, Vector2.Zero);
-        if (giftImageLockAnim is not null && giftImageLockAnim.controller is not null) giftImageLockAnim.SetBool("StarExit", false);
-        particleConfetti?.SetActive(false);
-        giftBlocker?.SetActive(false);
-        giftZadnik?.SetActive(false);
-        starsAnimation = default;
-    }
-
-    partial void ResetPresentationLast()
+    private void HideResult()
     {
         SetScale(noThanksButton, Vector2.Zero);
         SetScale(addButton, Vector2.Zero);
@@ -315,8 +259,6 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
         barObj?.SetActive(false);
         SetCanvases(true);
         backBlocker?.SetActive(false);
-        ShowStoredGiftProgress();
-        _state = Minigame_ContestState.Dressing;
     }
 
     private static void SetScale(RectTransform? rect, Vector2 scale)

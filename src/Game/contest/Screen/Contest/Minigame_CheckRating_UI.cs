@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Engine.Routines;
@@ -9,8 +10,8 @@ namespace DressUp.Contest;
 
 /// <summary>
 /// The contest screen, an overlay on the dress-up screen. This part holds what the player sees while dressing: the
-/// done button with its timed fill, and the help window with one row per doll. The clash, the result and the gifts
-/// plug into the partial steps of <see cref="Init"/> and <see cref="Reset_UI"/>.
+/// done button with its timed fill, and the help window with one row per doll; <see cref="Init"/> and
+/// <see cref="Reset_UI"/> set up and rest the clash, the result and the gifts in the order they are written.
 /// </summary>
 public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_CheckRatingScreen
 {
@@ -51,13 +52,15 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
 
     public void Init()
     {
-        InitBeforeHelpRows();
+        blackFade?.SetActive(false);
         CreateHelpRows();
-        InitAfterHelpRows();
+        SetUpGiftDisplay();
+        WatchSceneCanvases();
         doneButtonParent?.SetActive(false);
-        InitAdsBridge();
+        giftProgress.Init(this, adCalls);
         Reset_UI();
-        InitAfterReset();
+        ShowOpenedGifts();
+        if (fillImage is not null) fillImage.fillAmount = Minigame_SaveManager.ProgressBeforeNextGiftGet();
     }
 
     private void CreateHelpRows()
@@ -77,30 +80,29 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
         }
     }
 
-    /// <summary>Brings every element back to its resting state.</summary>
+    /// <summary>Brings every element back to its resting state: what the last contest left on screen, its routines, then the dress-up state.</summary>
     private void Reset_UI()
     {
-        ResetPresentationBeforeHelp();
+        PutZoomedGiftBack();
+        confettinSound?.Stop();
+        Clash.HideEffects();
         HelpWindowReset();
-        ResetPresentationBeforeDoneButton();
+        Clash.EmptyBars();
         doneButtonParent?.SetActive(true);
-        ResetPresentationAfterDoneButton();
+        HideBanners();
+        SetCanvases(true);
+        matchWidth?.Default();
         StopAllRoutines();
-        ResetPresentationAfterRoutines();
+        vsObj?.SetActive(false);
+        HideGiftOpening();
+        if (fillImage is not null) SetScale(fillImage.RectTransform, Vector2.One);
+        if (doneButton is not null) SetScale(doneButton.RectTransform, Vector2.One);
+        starsAnimation = default;
         DoneButton_InActive();
-        ResetPresentationLast();
+        HideResult();
+        ShowStoredGiftProgress();
+        State = Minigame_ContestState.Dressing;
     }
-
-    // The clash, result and gift parts of the screen fill these in.
-    partial void InitBeforeHelpRows();
-    partial void InitAfterHelpRows();
-    partial void InitAdsBridge();
-    partial void InitAfterReset();
-    partial void ResetPresentationBeforeHelp();
-    partial void ResetPresentationBeforeDoneButton();
-    partial void ResetPresentationAfterDoneButton();
-    partial void ResetPresentationAfterRoutines();
-    partial void ResetPresentationLast();
 
     // ---- the done button ----
 
