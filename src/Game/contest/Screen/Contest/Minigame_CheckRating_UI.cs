@@ -81,7 +81,7 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
     }
 
     /// <summary>Brings every element back to its resting state: what the last contest left on screen, its routines, then the dress-up state.</summary>
-    private void Reset_UI()
+    internal void Reset_UI()
     {
         PutZoomedGiftBack();
         confettinSound?.Stop();
@@ -89,7 +89,7 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
         HelpWindowReset();
         Clash.EmptyBars();
         doneButtonParent?.SetActive(true);
-        HideBanners();
+        Result.HideBanners();
         SetCanvases(true);
         matchWidth?.Default();
         StopAllRoutines();
@@ -99,8 +99,8 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
         if (doneButton is not null) SetScale(doneButton.RectTransform, Vector2.One);
         starsAnimation = default;
         DoneButton_InActive();
-        HideResult();
-        ShowStoredGiftProgress();
+        Result.Hide();
+        Result.ShowStoredGiftProgress();
         State = Minigame_ContestState.Dressing;
     }
 
