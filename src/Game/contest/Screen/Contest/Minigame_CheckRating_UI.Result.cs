@@ -143,7 +143,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     public void OpenAllGIfts()
     {
         Minigame_ContestCheats.OpenAllGIfts();
-        ShowOpenedGifts();
+        Gifts.ShowOpenedGifts();
     }
 
     public void OpenAllRewards()

@@ -54,12 +54,12 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
     {
         blackFade?.SetActive(false);
         CreateHelpRows();
-        SetUpGiftDisplay();
+        Gifts.SetUp();
         WatchSceneCanvases();
         doneButtonParent?.SetActive(false);
         giftProgress.Init(this, adCalls);
         Reset_UI();
-        ShowOpenedGifts();
+        Gifts.ShowOpenedGifts();
         if (fillImage is not null) fillImage.fillAmount = Minigame_SaveManager.ProgressBeforeNextGiftGet();
     }
 
@@ -83,7 +83,7 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
     /// <summary>Brings every element back to its resting state: what the last contest left on screen, its routines, then the dress-up state.</summary>
     internal void Reset_UI()
     {
-        PutZoomedGiftBack();
+        Gifts.PutZoomedGiftBack();
         confettinSound?.Stop();
         Clash.HideEffects();
         HelpWindowReset();
@@ -94,7 +94,7 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
         matchWidth?.Default();
         StopAllRoutines();
         vsObj?.SetActive(false);
-        HideGiftOpening();
+        Gifts.HideGiftOpening();
         if (fillImage is not null) SetScale(fillImage.RectTransform, Vector2.One);
         if (doneButton is not null) SetScale(doneButton.RectTransform, Vector2.One);
         starsAnimation = default;
