@@ -11,8 +11,8 @@ using Platform.UI;
 
 namespace DressUp.Contest;
 
-// The gifts: the collection in two side columns (gift pads) or a single gift box, how the display comes
-// forward and goes away, and how a due gift is revealed, opened and put in its place.
+// The gifts' elements and operations: building the gift buttons, how the display comes forward and goes away,
+// and how a due gift is revealed, opened and put in its place; the layout's set-up and rest are the gifts view.
 public sealed partial class Minigame_CheckRating_UI
 {
     private const float PadShownX = 40f;
@@ -78,20 +78,11 @@ public sealed partial class Minigame_CheckRating_UI
     [NonSerialized] public RoutineHandle giftChangeSizeCor;
 
     [NonSerialized] private Vector2 _zoomRest = Vector2.One;
+    [NonSerialized] private Minigame_GiftsView? _gifts;
+
+    private Minigame_GiftsView Gifts => _gifts ??= new Minigame_GiftsView(this);
 
     // ---- set-up ----
-
-    private void SetUpGiftDisplay()
-    {
-        if (isUsingSpecialItems)
-        {
-            leftGiftPad?.GameObject.SetActive(false);
-            rightGiftPad?.GameObject.SetActive(false);
-            return;
-        }
-        giftBox?.GameObject.SetActive(false);
-        BuildGiftsButtons();
-    }
 
     /// <summary>One button per gift, alternately in the left and the right column; the right column is mirrored.</summary>
     public void BuildGiftsButtons()
@@ -141,27 +132,6 @@ public sealed partial class Minigame_CheckRating_UI
         button.anchorMin = new Vector2(0.5f, 1f);
         button.anchorMax = new Vector2(0.5f, 1f);
         button.anchoredPosition = new Vector2(0f, -giftButtonSize * (row + 0.5f));
-    }
-
-    /// <summary>Opened gifts show their picture (mirrored in the right column); the others are hidden.</summary>
-    private void ShowOpenedGifts()
-    {
-        var opened = Minigame_SaveManager.MiniGame_OpenGiftsGet();
-        for (var i = 0; i < giftsRectTransforms.Count; i++)
-        {
-            var picture = giftsRectTransforms[i];
-            if (i < opened)
-            {
-                picture.Transform.LocalScale = i % 2 == 0 ? Vector2.One : new Vector2(-1f, 1f);
-                picture.GameObject.SetActive(true);
-            }
-            else
-            {
-                picture.Transform.LocalScale = Vector2.Zero;
-                picture.GameObject.SetActive(false);
-            }
-        }
-        GiftMenuBackward(0f);
     }
 
     // ---- the display forward and back ----
@@ -372,31 +342,6 @@ public sealed partial class Minigame_CheckRating_UI
         Grow(giftImage.RectTransform, new Vector3(1.4f, 1.4f, 0f), 0.5f);
         yield return Wait.Seconds(0.5f);
         Grow(giftImage.RectTransform, Vector3.Zero, 1f);
-    }
-
-    // ---- at rest ----
-
-    private void PutZoomedGiftBack()
-    {
-        if (zoomedGift is null) return;
-        if (zoomedGift.IsAlive)
-        {
-            zoomedGift.anchoredPosition = Vector2.Zero;
-            zoomedGift.Transform.LocalScale = Vector2.One;
-        }
-        zoomedGift = null;
-    }
-
-    private void HideGiftOpening()
-    {
-        blankGift?.SetActive(false);
-        canZoomgift = false;
-        SetScale(giftBox, Vector2.Zero);
-        if (giftImage is not null) SetScale(giftImage.RectTransform, Vector2.Zero);
-        if (giftImageLockAnim is not null && giftImageLockAnim.controller is not null) giftImageLockAnim.SetBool("StarExit", false);
-        particleConfetti?.SetActive(false);
-        giftBlocker?.SetActive(false);
-        giftZadnik?.SetActive(false);
     }
 
     // ---- zooming into an opened gift ----

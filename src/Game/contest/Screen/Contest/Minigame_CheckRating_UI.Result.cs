@@ -7,13 +7,11 @@ using Platform.UI;
 
 namespace DressUp.Contest;
 
-// The result: the banner, the gift bar rising, the add button with its rewarded ad, the decline and continue
-// buttons, and the closing with its interstitial.
+// The result's elements and operations: the contest's stored outcome, the add button with its rewarded ad, the
+// decline and continue buttons; the presentation itself is the result view.
 public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMinigame_WaitTimes
 {
     private const float RestMusicCeiling = 0.4f;
-    private const int ResultDrawingOrder = 9999;
-    private const int RestDrawingOrder = -10;
 
     /// <summary>The gift bar's holder.</summary>
     public GameObject? barObj;
@@ -37,11 +35,13 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
 
     [NonSerialized] public RoutineHandle starsAnimation;
     [NonSerialized] public RoutineHandle addButtonCor;
-    private RoutineHandle _barRise;
     [NonSerialized] public RoutineHandle noThanksButtCor;
 
     [NonSerialized] private Minigame_AnimationRoutines? _routines;
     [NonSerialized] private Action? _afterAdBonus;
+    [NonSerialized] private Minigame_ResultView? _result;
+
+    private Minigame_ResultView Result => _result ??= new Minigame_ResultView(this);
 
     /// <summary>The screen's timed routines, run on this component so that stopping its routines stops them.</summary>
     public Minigame_AnimationRoutines Routines => _routines ??= new Minigame_AnimationRoutines(this);
@@ -89,49 +89,9 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
             if (giftProgress.needOpenNewGift) GiveDuePrize();
         }
         DoneButton_InActive();
-        Setup_UI();
-        starsAnimation = StartRoutine(AnimationCoroutine());
-        if (fillImage is not null)
-            _barRise = StartRoutine(Routines.BarValueAnimation(fillImage, barObj, giftProgress.initialValue, giftProgress.targetValue, 5f * waitBeetwensStars, null));
-    }
-
-    /// <summary>
-    /// The gift bar shows the stored progress at once: a rise cut short (the player went on, or took the ad bonus,
-    /// before it ended) must not be where the next rise starts.
-    /// </summary>
-    private void ShowStoredGiftProgress()
-    {
-        Routines.CoroutineZeroing(_barRise);
-        _barRise = default;
-        if (fillImage is not null) fillImage.fillAmount = Minigame_SaveManager.ProgressBeforeNextGiftGet();
-    }
-
-    private void Setup_UI()
-    {
-        backBlocker?.SetActive(true);
-        darkerScreen?.GameObject.SetActive(true);
-        barObj?.SetActive(true);
-        SetCanvases(false);
-    }
-
-    private IEnumerator AnimationCoroutine()
-    {
-        doneButtonParent?.SetActive(false);
-        if (darkerScreen is not null) darkerScreen.sortingOrder = ResultDrawingOrder;
-        GiftMenuForward();
-
-        if (giftProgress.needOpenNewGift)
-        {
-            yield return Wait.Seconds(animationPadsTime);
-            OpenNewGift();
-            yield break;
-        }
-
-        canZoomgift = true;
-        yield return Wait.Seconds(timeBeforeAddButtonAppear);
-        addButtonCor = Grow(addButton, Vector3.One, 1f);
-        yield return Wait.Seconds(timeBeforeNoThanksButtonAppear);
-        noThanksButtCor = Grow(noThanksButton, Vector3.One, 1f);
+        Result.Setup_UI();
+        starsAnimation = StartRoutine(Result.AnimationCoroutine());
+        Result.RiseGiftBar();
     }
 
     /// <summary>The add button: a rewarded ad, or a full bar at once in debug mode.</summary>
@@ -141,7 +101,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     public void AddProgress()
     {
         Routines.CoroutineZeroing(starsAnimation);
-        ShowStoredGiftProgress();
+        Result.ShowStoredGiftProgress();
         using (GameSettings.Store.Transaction())
         {
             giftProgress.CheckNewGift(giftProgress.AdBonusProgress);
@@ -154,29 +114,15 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
         SetScale(noThanksButton, Vector2.Zero);
         if (fillImage is null)
         {
-            AfterAdBonus();
+            Result.AfterAdBonus();
             return;
         }
         StartRoutine(Routines.BarShake(fillImage.RectTransform, addingTimeProgress - 0.5f));
-        _afterAdBonus ??= AfterAdBonus;
+        _afterAdBonus ??= Result.AfterAdBonus;
         StartRoutine(Routines.BarValueAnimation(fillImage, barObj, giftProgress.initialValue, giftProgress.targetValue, addingTimeProgress, _afterAdBonus));
     }
 
-    private void AfterAdBonus()
-    {
-        if (giftProgress.needOpenNewGift)
-        {
-            OpenNewGift();
-            return;
-        }
-        canZoomgift = true;
-        Grow(continueButton, Vector3.One, 1f);
-    }
-
     public void PlayVictorySoundNoPrize() => victorySoundNoPrize?.Play();
-
-    // Presses closer together than this are one series of taps.
-    private const float TapSeriesGap = 0.3f;
 
     /// <summary>The decline and continue buttons: the player leaves the result.</summary>
     public void OnClick_NoThanks()
@@ -185,36 +131,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
         State = Minigame_ContestState.Closing;
         SetMusicCeiling(RestMusicCeiling);
         GameDressUp.instance?.RefreshItemButtons();
-        StartRoutine(WaitForEndAnimation());
-    }
-
-    private IEnumerator WaitForEndAnimation()
-    {
-        GiftMenuBackward(animationPadsTime);
-        SetScale(continueButton, Vector2.Zero);
-        SetScale(noThanksButton, Vector2.Zero);
-        SetScale(addButton, Vector2.Zero);
-        // A child taps the continue button several times fast; the taps after the first are still meant for it and
-        // must not reach the item buttons that come back under the finger. The back blocker stays until the pointer
-        // is up and no press has begun for a moment.
-        var start = Time.Time;
-        var lastPress = start;
-        while (Time.Time - start < animationPadsTime || World.Input.PointerHeld || Time.Time - lastPress < TapSeriesGap)
-        {
-            yield return null;
-            if (World.Input.PointerWentDown) lastPress = Time.Time;
-        }
-
-        doneButtonParent?.SetActive(true);
-        var dressUp = GameDressUp.instance;
-        if (dressUp is not null && dressUp.itemGroupsLists.Length > 0) dressUp.ViewItemGroupList(0);
-        if (!giftProgress.afterReward)
-        {
-            Log.Info("MustShow Inter");
-            adCalls?.ShowInter();
-        }
-        giftProgress.afterReward = false;
-        Reset_UI();
+        StartRoutine(Result.WaitForEndAnimation());
     }
 
     // ---- debug panel ----
@@ -226,7 +143,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     public void OpenAllGIfts()
     {
         Minigame_ContestCheats.OpenAllGIfts();
-        ShowOpenedGifts();
+        Gifts.ShowOpenedGifts();
     }
 
     public void OpenAllRewards()
@@ -238,30 +155,7 @@ public sealed partial class Minigame_CheckRating_UI : IMinigame_GiftScreen, IMin
     /// <summary>Debug control: shows or hides the back blocker.</summary>
     public void Blocker() => backBlocker?.SetActive(!(backBlocker.ActiveSelf));
 
-    // ---- at rest ----
-
-    private void HideBanners()
-    {
-        SetScale(winObject, Vector2.Zero);
-        SetScale(loseObject, Vector2.Zero);
-    }
-
-    private void HideResult()
-    {
-        SetScale(noThanksButton, Vector2.Zero);
-        SetScale(addButton, Vector2.Zero);
-        SetScale(continueButton, Vector2.Zero);
-        if (darkerScreen is not null)
-        {
-            darkerScreen.sortingOrder = RestDrawingOrder;
-            darkerScreen.GameObject.SetActive(false);
-        }
-        barObj?.SetActive(false);
-        SetCanvases(true);
-        backBlocker?.SetActive(false);
-    }
-
-    private static void SetScale(RectTransform? rect, Vector2 scale)
+    internal static void SetScale(RectTransform? rect, Vector2 scale)
     {
         if (rect is not null) rect.Transform.LocalScale = scale;
     }

@@ -54,12 +54,12 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
     {
         blackFade?.SetActive(false);
         CreateHelpRows();
-        SetUpGiftDisplay();
+        Gifts.SetUp();
         WatchSceneCanvases();
         doneButtonParent?.SetActive(false);
         giftProgress.Init(this, adCalls);
         Reset_UI();
-        ShowOpenedGifts();
+        Gifts.ShowOpenedGifts();
         if (fillImage is not null) fillImage.fillAmount = Minigame_SaveManager.ProgressBeforeNextGiftGet();
     }
 
@@ -81,26 +81,26 @@ public sealed partial class Minigame_CheckRating_UI : Component, IMinigame_Check
     }
 
     /// <summary>Brings every element back to its resting state: what the last contest left on screen, its routines, then the dress-up state.</summary>
-    private void Reset_UI()
+    internal void Reset_UI()
     {
-        PutZoomedGiftBack();
+        Gifts.PutZoomedGiftBack();
         confettinSound?.Stop();
         Clash.HideEffects();
         HelpWindowReset();
         Clash.EmptyBars();
         doneButtonParent?.SetActive(true);
-        HideBanners();
+        Result.HideBanners();
         SetCanvases(true);
         matchWidth?.Default();
         StopAllRoutines();
         vsObj?.SetActive(false);
-        HideGiftOpening();
+        Gifts.HideGiftOpening();
         if (fillImage is not null) SetScale(fillImage.RectTransform, Vector2.One);
         if (doneButton is not null) SetScale(doneButton.RectTransform, Vector2.One);
         starsAnimation = default;
         DoneButton_InActive();
-        HideResult();
-        ShowStoredGiftProgress();
+        Result.Hide();
+        Result.ShowStoredGiftProgress();
         State = Minigame_ContestState.Dressing;
     }
 
