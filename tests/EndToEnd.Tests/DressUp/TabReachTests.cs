@@ -91,6 +91,27 @@ public sealed class TabReachTests : IDisposable
         Assert.True(exit == 0, errors);
     }
 
+    [Fact]
+    public void After_turning_round_to_the_last_page_the_arrows_still_turn_pages()
+    {
+        // A press while the column turns round once held its glide short of the end for good: no arrow moved it again.
+        var (exit, errors) = DressUpRun.Play(_run, "desktop", """
+            wait 1
+            tap BtnScrollUpItemGroups
+            tap BtnScrollUpItemGroups
+            wait 1
+            tap BtnScrollUpItemGroups
+            wait 1
+            tap BtnItemGroup8
+            expect tab 8
+            tap BtnScrollDownItemGroups
+            wait 1
+            tap BtnItemGroup22
+            expect tab 22
+            """, Register);
+        Assert.True(exit == 0, errors);
+    }
+
     private static void Register(ScenarioCommands commands) =>
         commands.Register("expect tab", line => _ =>
         {

@@ -68,7 +68,10 @@ public sealed class ScrollPager : Component, ILateUpdate
         }
         // Scrolling on (down the tabs, right along the items) is a rising position here.
         var speed = vertical ? scroll.velocity.Y : -scroll.velocity.X;
-        if (MathF.Abs(speed) >= 1f && !_turningRound)
+        // While turning round the view's own inertia is stopped each frame: its speed follows the glide's own moves,
+        // and left to run it would hold the content short of the end for good (the column then answered no arrow).
+        if (_turningRound) scroll.StopMovement();
+        else if (MathF.Abs(speed) >= 1f)
         {
             var from = _gliding ? _target : position;
             var target = MathF.Abs(speed) < slowSpeed
