@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using DressUp.App.Hosting;
+using System.Globalization;
 using Platform.Storage;
 
 namespace EndToEnd.Tests.Reliability;
@@ -86,24 +86,9 @@ public sealed class KillSoakTests : IDisposable
         return (killed, failures);
     }
 
-    private ProcessStartInfo Start(int seconds, int seed)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.Environment[EchoingSettingsStore.EnvironmentVariable] = "1";
-        foreach (var arg in new[]
-                 {
-                     Path.Combine(AppContext.BaseDirectory, "DressUp.dll"), "--monkey", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                     "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--scene", "dressup", "--data-dir", _run.DataDir,
-                 })
-            start.ArgumentList.Add(arg);
-        return start;
-    }
+    private ProcessStartInfo Start(int seconds, int seed) => EchoingChild.App(
+        "--monkey", seconds.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture),
+        "--scene", "dressup", "--data-dir", _run.DataDir);
 
     public void Dispose() => _run.Dispose();
 }
