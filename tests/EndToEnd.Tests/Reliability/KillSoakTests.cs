@@ -16,8 +16,9 @@ public sealed class KillSoakTests : IDisposable
 
     private const int Kills = 20;
 
-    // Game seconds of each soak: long enough to be killed in, short of the whole-game soak's minimum counts.
-    private const int SoakSeconds = 300;
+    // Game seconds of each soak: long enough that even an idle machine has not played them out by the latest kill
+    // (300 were over in about a second there, and most runs ended before their kill).
+    private const int SoakSeconds = 3000;
 
     private readonly AppRun _run = new();
 
@@ -30,8 +31,8 @@ public sealed class KillSoakTests : IDisposable
         var kills = 0;
         for (var round = 0; kills < Kills && round < Kills * 2; round++)
         {
-            // The soak plays its five minutes of game time in about a second: a kill at a random moment of it falls
-            // anywhere in a game, in the dressing, in a contest or under an ad.
+            // The soak plays about five minutes of game time a second: a kill at a random moment of it falls anywhere
+            // in a game, in the dressing, in a contest or under an ad.
             var killAt = TimeSpan.FromMilliseconds(random.Next(300, 1600));
             var (killed, failures) = PlayUntilKilled(SoakSeconds, round, killAt, echo);
             Assert.True(failures.Count == 0, "round " + round + ": " + string.Join("\n", failures));
