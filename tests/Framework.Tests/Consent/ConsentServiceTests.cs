@@ -1,4 +1,4 @@
-using Framework.Tests.Admob;
+using Framework.Tests.Ads.Adapters.Admob;
 using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Injection;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Framework.Tests.Support;
 using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Storage;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Debug;
 
 namespace Framework.Tests.Debug;
