@@ -1,7 +1,8 @@
 using Platform.Sdks.Admob.Ump;
 using Platform.Storage;
+using Platform.Tests.Sdks.Sandbox;
 
-namespace Platform.Tests.Sdks;
+namespace Platform.Tests.Sdks.Admob.Ump;
 
 public sealed class ConsentPlatformTests
 {

@@ -1,7 +1,8 @@
 using Platform.Sdks.Kidoz;
 using Platform.Sdks.Presentation;
+using Platform.Tests.Sdks.Sandbox;
 
-namespace Platform.Tests.Sdks;
+namespace Platform.Tests.Sdks.Kidoz;
 
 public sealed class KidozSdkTests
 {

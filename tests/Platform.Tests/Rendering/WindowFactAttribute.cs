@@ -1,6 +1,6 @@
 using Tests.Shared;
 
-namespace Platform.Tests.Window;
+namespace Platform.Tests.Rendering;
 
 /// <summary>
 /// A test that needs a real window. Skipped only when no display can be had (no DISPLAY, no Xvfb)

@@ -3,11 +3,11 @@ using Platform.Capture;
 using Platform.Rendering;
 using Platform.Rendering.Pictures;
 using Platform.Rendering.Text;
-using Platform.Tests.Rendering;
 using Platform.Tests.Rendering.Pictures;
 using SkiaSharp;
+using Tests.Shared;
 
-namespace Platform.Tests.Window;
+namespace Platform.Tests.Rendering;
 
 /// <summary>Pictures, texts and clipping drawn in a real window, checked on the saved screenshot.</summary>
 [Collection("Window")]

@@ -3,7 +3,7 @@ using Platform.Sdks.Sandbox;
 using Platform.Storage;
 using Platform.Threading;
 
-namespace Platform.Tests.Sdks;
+namespace Platform.Tests.Sdks.Sandbox;
 
 /// <summary>
 /// A sandbox on a manual clock: the test thread is the main thread, callbacks run on worker

@@ -1,7 +1,8 @@
 using Platform.Sdks.Presentation;
 using Platform.Sdks.UnityAds;
+using Platform.Tests.Sdks.Sandbox;
 
-namespace Platform.Tests.Sdks;
+namespace Platform.Tests.Sdks.UnityAds;
 
 public sealed class UnityAdsSdkTests
 {

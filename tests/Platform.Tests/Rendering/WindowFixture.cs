@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Platform.Rendering;
 using Tests.Shared;
 
-namespace Platform.Tests.Window;
+namespace Platform.Tests.Rendering;
 
 /// <summary>
 /// One real window for the whole "Window" collection. OpenGL contexts belong to one thread, and xunit

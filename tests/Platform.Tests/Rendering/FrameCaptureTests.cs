@@ -1,7 +1,7 @@
 using Platform.Rendering;
-using static Platform.Tests.Window.WindowPixelTests;
+using static Platform.Tests.Rendering.WindowPixelTests;
 
-namespace Platform.Tests.Window;
+namespace Platform.Tests.Rendering;
 
 /// <summary>What a capture of the real window returns: the last finished frame, whenever it is asked for.</summary>
 [Collection("Window")]

@@ -2,12 +2,11 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Scene2D;
-using Platform.Tests.Scene2D;
-using Platform.Tests.Window;
+using Platform.Tests.Rendering;
 using Platform.UI;
-using static Platform.Tests.Window.WindowPixelTests;
+using static Platform.Tests.Rendering.WindowPixelTests;
 
-namespace Platform.Tests.WindowPixels;
+namespace Platform.Tests.Scene2D;
 
 /// <summary>Scenes drawn by the engine's renderer into a real window, checked by the pixels of the captured frame.</summary>
 [Collection("Window")]

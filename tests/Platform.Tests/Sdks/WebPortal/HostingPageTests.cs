@@ -1,8 +1,9 @@
 using Platform.Diagnostics;
 using Platform.Sdks.Presentation;
 using Platform.Sdks.WebPortal;
+using Platform.Tests.Sdks.Sandbox;
 
-namespace Platform.Tests.Sdks;
+namespace Platform.Tests.Sdks.WebPortal;
 
 public sealed class HostingPageTests
 {

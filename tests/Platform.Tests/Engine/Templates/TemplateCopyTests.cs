@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.UI;
 
-namespace Platform.Tests.Templates;
+namespace Platform.Tests.Engine.Templates;
 
 public sealed class TemplateCopyTests
 {

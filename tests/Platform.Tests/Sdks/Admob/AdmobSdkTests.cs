@@ -1,7 +1,8 @@
 using Platform.Sdks.Admob;
 using Platform.Sdks.Presentation;
+using Platform.Tests.Sdks.Sandbox;
 
-namespace Platform.Tests.Sdks;
+namespace Platform.Tests.Sdks.Admob;
 
 public sealed class AdmobSdkTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Rendering;
 
-namespace Platform.Tests.Window;
+namespace Platform.Tests.Rendering;
 
 [Collection("Window")]
 public sealed class WindowPixelTests(WindowFixture fixture)

@@ -1,7 +1,7 @@
 using Platform.Diagnostics;
 using Platform.Sdks.Sandbox;
 
-namespace Platform.Tests.Sdks;
+namespace Platform.Tests.Sdks.Sandbox;
 
 public sealed class SandboxProfileTests
 {

@@ -5,7 +5,7 @@ using Platform.Sdks.Presentation;
 using Platform.Sdks.Sandbox;
 using Platform.Threading;
 
-namespace Platform.Tests.Sdks;
+namespace Platform.Tests.Sdks.Sandbox;
 
 public sealed class CallbackStressTests
 {

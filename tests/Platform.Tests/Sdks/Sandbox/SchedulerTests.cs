@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Platform.Sdks.Sandbox;
 
-namespace Platform.Tests.Sdks;
+namespace Platform.Tests.Sdks.Sandbox;
 
 public sealed class SchedulerTests
 {

@@ -4,7 +4,7 @@ using Platform.Sdks.Presentation;
 using Platform.Tests.Scene2D;
 using Platform.UI;
 
-namespace Platform.Tests.Sdks;
+namespace Platform.Tests.Sdks.Presentation;
 
 public sealed class UiSdkPresenterTests
 {

@@ -3,7 +3,7 @@ using Platform.Engine;
 using Platform.Engine.Routines;
 using Tests.Shared;
 
-namespace Platform.Tests.Engine;
+namespace Platform.Tests.Engine.Routines;
 
 public sealed class RoutineTests
 {
