@@ -2,6 +2,8 @@ using System.Numerics;
 using DressUp;
 using DressUp.Animations;
 using DressUp.Contest;
+using DressUp.Contest.Animations;
+using DressUp.ScreenFitting;
 using DressUp.Sprites;
 using DressUp.Touch;
 using Platform.Engine;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DressUp.Contest;
+using DressUp.Contest.Animations;
 using Game.Tests.Animations;
 using Platform.Engine;
 using Platform.Engine.Input;

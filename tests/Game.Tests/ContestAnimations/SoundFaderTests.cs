@@ -1,4 +1,5 @@
 using DressUp.Contest;
+using DressUp.Contest.Animations;
 using Game.Tests.Animations;
 using Platform.Audio;
 using Platform.Engine;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DressUp;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 
 namespace Game.Tests.ContestScreen;
 

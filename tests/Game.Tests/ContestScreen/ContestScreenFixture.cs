@@ -1,6 +1,7 @@
 using System.Numerics;
 using DressUp;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 using Game.Tests.Animations;
 using Platform.Animation;
 using Platform.Engine;
@@ -8,8 +9,8 @@ using Platform.Engine.Input;
 using Platform.Hosting;
 using Platform.Scene2D;
 using Platform.UI;
-using ToviSubmodules.ToviCommon.Ads;
 using Tests.Shared;
+using ToviSubmodules.ToviCommon.Ads;
 
 namespace Game.Tests.ContestScreen;
 

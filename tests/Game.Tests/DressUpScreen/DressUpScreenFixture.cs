@@ -1,7 +1,7 @@
-using Tests.Shared;
 using System.Numerics;
 using DressUp;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 using DressUp.Touch;
 using Game.Tests.Animations;
 using Platform.Engine;
@@ -12,6 +12,7 @@ using Platform.Rendering;
 using Platform.Rendering.Pictures;
 using Platform.Scene2D;
 using Platform.UI;
+using Tests.Shared;
 
 namespace Game.Tests.DressUpScreen;
 

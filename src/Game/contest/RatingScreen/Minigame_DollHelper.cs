@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.RatingScreen;
 
 /// <summary>One row of the help window: marks which of top, bottom and shoes one doll already wears.</summary>
 public sealed class Minigame_DollHelper : Component

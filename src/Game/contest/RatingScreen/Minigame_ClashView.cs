@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using DressUp.Contest.Animations;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Engine.Routines;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.RatingScreen;
 
 /// <summary>
 /// The clash on the contest screen: the two dolls slide in from the sides, the "VS" sign, and each doll's rating bar

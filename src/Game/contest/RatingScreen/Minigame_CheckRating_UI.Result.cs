@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using DressUp.Contest.Animations;
 using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Engine.Routines;
 using Platform.UI;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.RatingScreen;
 
 // The result's elements and operations: the contest's stored outcome, the add button with its rewarded ad, the
 // decline and continue buttons; the presentation itself is the result view.

@@ -4,7 +4,7 @@ using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Engine.Routines;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.RatingScreen;
 
 /// <summary>
 /// The result on the contest screen: it comes forward over the dress-up screen, the gift bar rises, the add and

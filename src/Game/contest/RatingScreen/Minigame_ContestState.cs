@@ -1,4 +1,4 @@
-namespace DressUp.Contest;
+namespace DressUp.Contest.RatingScreen;
 
 /// <summary>Where the contest screen is in its flow, from the dress-up screen through the clash and the result and back.</summary>
 public enum Minigame_ContestState

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform.Engine;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.RatingScreen;
 
 /// <summary>
 /// The gift collection on the contest screen: which layout shows (two side columns of gift pads, or a single gift

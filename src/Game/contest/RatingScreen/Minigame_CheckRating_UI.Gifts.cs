@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using DressUp.Contest.Animations;
 using DressUp.Sprites;
 using Platform.Animation;
 using Platform.Diagnostics;
@@ -9,7 +10,7 @@ using Platform.Rendering.Pictures;
 using Platform.Scene2D;
 using Platform.UI;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.RatingScreen;
 
 // The gifts' elements and operations: building the gift buttons, how the display comes forward and goes away,
 // and how a due gift is revealed, opened and put in its place; the layout's set-up and rest are the gifts view.

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using DressUp.Animations;
+using DressUp.ScreenFitting;
 using Platform.Animation;
 using Platform.Audio;
 using Platform.Engine;
@@ -8,7 +9,7 @@ using Platform.Engine.Routines;
 using Platform.Scene2D;
 using Platform.UI;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.RatingScreen;
 
 // The clash's elements and its start and close: the presentation itself is the clash view; the tap that closes
 // it dresses the player anew and hands over to the result.

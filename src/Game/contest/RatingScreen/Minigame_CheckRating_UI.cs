@@ -6,7 +6,7 @@ using Platform.Engine;
 using Platform.Engine.Routines;
 using Platform.UI;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.RatingScreen;
 
 /// <summary>
 /// The contest screen, an overlay on the dress-up screen. This part holds what the player sees while dressing: the
