@@ -3,7 +3,7 @@ using Platform.Sdks.Kidoz;
 namespace ToviSubmodules.ToviCommon.Ads.Adapters.Kidoz;
 
 /// <summary>The Kidoz interstitial: its caller hears once that the ad closed.</summary>
-public sealed class KidozInterstitial(KidozSdk? sdk) : KidozFullScreenUnit(AdsType.Interstitial, sdk)
+public sealed class KidozInterstitial(KidozSdk? sdk) : KidozFullScreenUnit(AdsType.Interstitial, sdk), IInterstitialUnit
 {
     private Action? _callOnClose;
 

@@ -9,7 +9,7 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.Kidoz;
 /// The Kidoz rewarded ad. The network reports the reward apart from the close, in either order, so after a close
 /// without the reward the unit waits briefly for a late report before it tells the caller, once.
 /// </summary>
-public sealed class KidozReward(KidozSdk? sdk) : KidozFullScreenUnit(AdsType.Reward, sdk)
+public sealed class KidozReward(KidozSdk? sdk) : KidozFullScreenUnit(AdsType.Reward, sdk), IRewardUnit
 {
     /// <summary>How long a close without the reward waits for the reward report, in seconds of real time.</summary>
     public const double REWARD_WAIT_SECONDS = 0.25;

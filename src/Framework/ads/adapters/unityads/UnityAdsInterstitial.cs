@@ -3,7 +3,7 @@ using Platform.Sdks.UnityAds;
 namespace ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
 
 /// <summary>The Unity Ads interstitial: its caller hears once that the ad closed.</summary>
-public sealed class UnityAdsInterstitial(UnityAdsSdk? sdk) : UnityAdsFullScreenUnit(AdsType.Interstitial, sdk)
+public sealed class UnityAdsInterstitial(UnityAdsSdk? sdk) : UnityAdsFullScreenUnit(AdsType.Interstitial, sdk), IInterstitialUnit
 {
     private Action? _callOnClose;
 

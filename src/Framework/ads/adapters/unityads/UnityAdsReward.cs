@@ -3,7 +3,7 @@ using Platform.Sdks.UnityAds;
 namespace ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
 
 /// <summary>The Unity Ads rewarded ad: its caller hears once whether the ad was watched to the end.</summary>
-public sealed class UnityAdsReward(UnityAdsSdk? sdk) : UnityAdsFullScreenUnit(AdsType.Reward, sdk)
+public sealed class UnityAdsReward(UnityAdsSdk? sdk) : UnityAdsFullScreenUnit(AdsType.Reward, sdk), IRewardUnit
 {
     private Action<bool>? _callOnClose;
 
