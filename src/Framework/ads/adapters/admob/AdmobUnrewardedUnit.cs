@@ -8,22 +8,19 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.Admob;
 /// </summary>
 public abstract class AdmobUnrewardedUnit<TAd> : AdmobFullScreenAdScript<TAd> where TAd : FullScreenAd
 {
-    private Action? _onClose;
+    private readonly ShowCaller<Action> _onClose = new();
 
     protected AdmobUnrewardedUnit(AdsType adsType, AdmobSdk? sdk) : base(adsType, sdk)
     {
     }
 
     /// <summary>Keeps the caller of the show that starts now, to tell when it ends.</summary>
-    protected void KeepCaller(Action? callOnClose) => _onClose = callOnClose;
+    protected void KeepCaller(Action? callOnClose) => _onClose.Keep(callOnClose);
 
     /// <summary>The show is over: the caller hears once, and the next ad loads <paramref name="reloadSeconds"/> later.</summary>
     protected void EndShow(float reloadSeconds)
     {
-        // Each show ends in exactly one call, so the callback is forgotten once called.
-        var onClose = _onClose;
-        _onClose = null;
-        onClose?.Invoke();
+        _onClose.Take()?.Invoke();
         DestroyAd();
         RequestNewAdAfter(reloadSeconds);
     }
