@@ -1,4 +1,4 @@
-namespace ArtGen.Drawing;
+namespace SvgKit;
 
 /// <summary>A point on a canvas, in pixels, y pointing down.</summary>
 public readonly record struct Pt(double X, double Y)

@@ -1,5 +1,6 @@
-namespace UiArt.Output;
+namespace SvgKit;
 
+/// <summary>Where the repository is, for tools that write into its content folder.</summary>
 public static class RepoPaths
 {
     /// <summary>The folder that holds DressUp.slnx, searched upwards from the working folder.</summary>
