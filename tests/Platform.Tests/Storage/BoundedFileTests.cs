@@ -1,12 +1,13 @@
 using Platform.Diagnostics;
 using Platform.Sdks.Sandbox;
 using Platform.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Storage;
 
 public sealed class BoundedFileTests : IDisposable
 {
-    private readonly ScratchFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
