@@ -6,7 +6,7 @@ namespace Tests.Shared;
 /// <summary>Resources held in memory, by path without extension.</summary>
 public sealed class MemoryResources : IResources
 {
-    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, byte[]> _files = new(StringComparer.Ordinal);
 
     public MemoryResources With(string path, string text) => With(path, Encoding.UTF8.GetBytes(text));
 
@@ -28,7 +28,10 @@ public sealed class MemoryResources : IResources
 
     public bool Exists(string path) => _files.ContainsKey(path);
 
-    public IReadOnlyList<string> List(string folder) => [];
+    /// <summary>The names directly in <paramref name="folder"/>, in ordinal order.</summary>
+    public IReadOnlyList<string> List(string folder) =>
+        _files.Keys.Where(k => k.StartsWith(folder + "/", StringComparison.Ordinal) && !k[(folder.Length + 1)..].Contains('/'))
+            .Select(k => k[(folder.Length + 1)..]).ToList();
 
     public string? ResolvePath(string path) => null;
 }

@@ -1,6 +1,5 @@
-using System.Numerics;
 using DressUp.App.Monkey;
-using ToviSubmodules.ToviCommon.Ads;
+using Tests.Shared;
 
 namespace EndToEnd.Tests.Monkey;
 
@@ -18,7 +17,7 @@ public sealed class MonkeyCheckTests
     {
         var tally = new InvariantTally(TextWriter.Null);
         var now = 0.0;
-        var checking = new CallbackCheckingAdsService(new ScriptedAds(behaviour), Environment.CurrentManagedThreadId, tally, () => now);
+        var checking = new CallbackCheckingAdsService(Ads(behaviour), Environment.CurrentManagedThreadId, tally, () => now);
         var calls = 0;
         checking.ShowReward(_ => calls++);
         now = 100;
@@ -36,12 +35,14 @@ public sealed class MonkeyCheckTests
     public void A_reward_is_given_exactly_when_the_ad_was_watched_to_its_end(bool skipped, bool rewarded, int failed)
     {
         var tally = new InvariantTally(TextWriter.Null);
-        var ads = new ScriptedAds(Behaviour.Held) { Rewarded = rewarded };
+        var held = new List<Action>();
+        var ads = Ads(Behaviour.Held, held);
+        ads.Earn = rewarded;
         var checking = new CallbackCheckingAdsService(ads, Environment.CurrentManagedThreadId, tally, () => 0);
         var heard = new List<bool>();
         checking.ShowReward(heard.Add);
         checking.NoteAnswer(skipped);
-        ads.Release();
+        foreach (var answer in held) answer();
         Assert.Equal(failed, tally.Failed);
         Assert.Equal([rewarded], heard);
         Assert.Equal(rewarded ? 1 : 0, checking.RewardsGiven);
@@ -52,7 +53,7 @@ public sealed class MonkeyCheckTests
     public void A_missing_callback_is_still_checked_and_open_shows_are_dropped_at_a_quit()
     {
         var tally = new InvariantTally(TextWriter.Null);
-        var checking = new CallbackCheckingAdsService(new ScriptedAds(Behaviour.Never), Environment.CurrentManagedThreadId, tally, () => 1000);
+        var checking = new CallbackCheckingAdsService(Ads(Behaviour.Never), Environment.CurrentManagedThreadId, tally, () => 1000);
         checking.ShowInterstitial(null);
         Assert.Equal(1, checking.DropPending());
         checking.CheckOverdue(0);
@@ -84,65 +85,26 @@ public sealed class MonkeyCheckTests
         for (var i = 0; i < 50; i++) Assert.Equal("always", MonkeyActions.Pick(actions, random).Name);
     }
 
-    private sealed class ScriptedAds(Behaviour behaviour) : IAdsService
+    /// <summary>The tests' ads service, answering each show as <paramref name="behaviour"/> says; a held answer waits in <paramref name="held"/>.</summary>
+    private static FakeAdsService Ads(Behaviour behaviour, List<Action>? held = null) => new()
     {
-        private Action? _held;
-
-        public bool Rewarded { get; init; } = true;
-
-        /// <summary>Calls back the show that <see cref="Behaviour.Held"/> kept.</summary>
-        public void Release() => _held?.Invoke();
-
-        public event Action? OnBannerStateUpdated
+        Deliver = behaviour switch
         {
-            add { }
-            remove { }
-        }
-
-        public void Init(IReadOnlyList<AdsType> adsTypes)
-        {
-        }
-
-        public void ShowReward(Action<bool>? closeCallback) => Call(() => closeCallback?.Invoke(Rewarded));
-
-        public void ShowInterstitial(Action? closeCallback) => Call(() => closeCallback?.Invoke());
-
-        private void Call(Action callback)
-        {
-            switch (behaviour)
+            Behaviour.Once => answer => answer(),
+            Behaviour.Twice => answer =>
             {
-                case Behaviour.Once:
-                    callback();
-                    break;
-                case Behaviour.Twice:
-                    callback();
-                    callback();
-                    break;
-                case Behaviour.Held:
-                    _held = callback;
-                    break;
-                case Behaviour.OffThread:
-                    var thread = new Thread(() => callback());
-                    thread.Start();
-                    thread.Join();
-                    break;
-            }
-        }
-
-        public void ShowBanners()
-        {
-        }
-
-        public Vector2 GetBannerSize() => Vector2.Zero;
-
-        public void Pause(AdsType adsType, object suspender)
-        {
-        }
-
-        public void Resume(AdsType adsType, object suspender)
-        {
-        }
-
-        public bool IsReadyForShow_RealAd(AdsType adsType) => false;
-    }
+                answer();
+                answer();
+            },
+            Behaviour.Never => _ => { },
+            Behaviour.OffThread => answer =>
+            {
+                var thread = new Thread(() => answer());
+                thread.Start();
+                thread.Join();
+            },
+            Behaviour.Held => held!.Add,
+            _ => throw new ArgumentOutOfRangeException(nameof(behaviour)),
+        },
+    };
 }

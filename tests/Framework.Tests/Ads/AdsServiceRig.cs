@@ -32,7 +32,7 @@ internal sealed class AdsServiceRig
     {
         var config = new AppConfig { MobileStoreConfigs = new() { [TargetStore.StoreId] = store ?? new MobileStoreConfig() } };
         var builder = new ContainerBuilder(World);
-        builder.Bind<FixedConfig>().As<IAppConfigProvider>().FromInstance(new FixedConfig(config));
+        builder.Bind<FixedAppConfig>().As<IAppConfigProvider>().FromInstance(new FixedAppConfig(config));
         builder.Bind<GlobalRoutinePlayer>().FromInstance(Stepped.Player);
         builder.Bind<AudioPlayer>().FromInstance(Audio);
         // The service builds the store's real adapters before the rig replaces them; they need the signal to be constructed.
@@ -68,10 +68,5 @@ internal sealed class AdsServiceRig
         Component routinePlayer, Action? onTimeOut, Action? onFinish)
     {
         (_all, _used, _removed, _onTimeOut, _onFinish) = (all, used, removed, onTimeOut, onFinish);
-    }
-
-    private sealed class FixedConfig(AppConfig config) : IAppConfigProvider
-    {
-        public AppConfig AppConfig => config;
     }
 }

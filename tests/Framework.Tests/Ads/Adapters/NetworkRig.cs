@@ -6,6 +6,7 @@ using Platform.Sdks.Presentation;
 using Platform.Sdks.Sandbox;
 using Platform.Sdks.UnityAds;
 using Platform.Storage;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Ads;
 
 namespace Framework.Tests.Ads.Adapters;
@@ -42,7 +43,7 @@ internal sealed class NetworkRig
         Config = config ?? DefaultConfig();
 
         var builder = new ContainerBuilder(World);
-        builder.Bind<FixedConfig>().As<IAppConfigProvider>().FromInstance(new FixedConfig(Config));
+        builder.Bind<FixedAppConfig>().As<IAppConfigProvider>().FromInstance(new FixedAppConfig(Config));
         builder.Bind<GlobalRoutinePlayer>().FromInstance(Player);
         builder.Bind<MainThreadExecutor>().As<IMainThreadExecutor>().FromInstance(Executor);
         builder.Bind<SimulatedDevice>().As<IDevice>().FromInstance(Device);
@@ -128,11 +129,6 @@ internal sealed class NetworkRig
         Kidoz_publisherId = "70001",
         Kidoz_securityToken = "token",
     };
-
-    private sealed class FixedConfig(AppConfig config) : IAppConfigProvider
-    {
-        public AppConfig AppConfig => config;
-    }
 }
 
 /// <summary>The calls of one show callback: how many, their values, whether all came on the main thread, and when.</summary>

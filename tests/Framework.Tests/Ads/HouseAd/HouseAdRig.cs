@@ -40,7 +40,7 @@ internal sealed class HouseAdRig
             CrossPromoConfig = new CrossPromoConfig { AvailableCrossPromos = new() { [StoreId.DEFAULT] = ["com.plumberrygames.ponymeadow"] } },
         };
         var builder = new ContainerBuilder(World);
-        builder.Bind<FixedConfig>().As<IAppConfigProvider>().FromInstance(new FixedConfig(Config));
+        builder.Bind<FixedAppConfig>().As<IAppConfigProvider>().FromInstance(new FixedAppConfig(Config));
         builder.Bind<IResources>().FromInstance(resources ?? ContentResources.Create());
         builder.Bind<FakeAdsService>().As<IAdsService>().FromInstance(Ads);
         builder.Bind<SimulatedDevice>().As<IDevice>().FromInstance(Device);
@@ -111,10 +111,5 @@ internal sealed class HouseAdRig
         if (parent is not null) go.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
         go.AddComponent<RectTransform>();
         return go;
-    }
-
-    private sealed class FixedConfig(AppConfig config) : IAppConfigProvider
-    {
-        public AppConfig AppConfig => config;
     }
 }

@@ -120,9 +120,4 @@ internal sealed class AdmobRig
         Consent.Update(new ConsentRequestParameters(), null);
         PassUntil(Consent.CanRequestAds);
     }
-
-    private sealed class FixedAppConfig(AppConfig appConfig) : IAppConfigProvider
-    {
-        public AppConfig AppConfig => appConfig;
-    }
 }
