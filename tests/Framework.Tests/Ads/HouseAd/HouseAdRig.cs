@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Device;
 using Platform.Engine;
 using Platform.Injection;
+using Platform.Rendering.Pictures;
 using Platform.Scene2D;
 using Platform.Storage;
 using Platform.UI;
@@ -42,6 +43,7 @@ internal sealed class HouseAdRig
         var builder = new ContainerBuilder(World);
         builder.Bind<FixedAppConfig>().As<IAppConfigProvider>().FromInstance(new FixedAppConfig(Config));
         builder.Bind<IResources>().FromInstance(resources ?? ContentResources.Create());
+        builder.Bind<PictureLoader>().FromInstance(new PictureLoader(null));
         builder.Bind<FakeAdsService>().As<IAdsService>().FromInstance(Ads);
         builder.Bind<SimulatedDevice>().As<IDevice>().FromInstance(Device);
         var container = builder.Build();
