@@ -54,6 +54,28 @@ internal sealed class WardrobeAuthoring
         Lists = lists.ToArray();
     }
 
+    /// <summary>The interface pictures <see cref="Build"/> asks for, in the order it asks for them.</summary>
+    public static IEnumerable<string> InterfacePicturePaths(WardrobeManifest manifest)
+    {
+        ArgumentNullException.ThrowIfNull(manifest);
+        foreach (var item in manifest.items)
+        {
+            if (item.iconSprite is not null) yield return item.iconSprite;
+        }
+        foreach (var girl in manifest.girls)
+        {
+            foreach (var tab in girl.groups)
+            {
+                yield return tab.icon;
+                yield return tab.bg;
+                yield return tab.bgSelected;
+                yield return tab.itemBg;
+                yield return tab.itemBgEquipped;
+            }
+            yield return girl.icon;
+        }
+    }
+
     private EquippableItem ItemTemplate(WardrobeItem item)
     {
         var root = _world.CreateTemplateObject(item.name);
