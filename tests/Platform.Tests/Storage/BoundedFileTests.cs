@@ -1,6 +1,7 @@
 using Platform.Diagnostics;
 using Platform.Sdks.Sandbox;
 using Platform.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Storage;
 
@@ -20,6 +21,25 @@ public sealed class BoundedFileTests : IDisposable
         var refused = Assert.Throws<FileTooLargeException>(() => BoundedFile.ReadAllText(path, 1023, "document"));
         Assert.Contains(path, refused.Message, StringComparison.Ordinal);
         Assert.Contains("1023 bytes a document may have", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(150)]
+    [InlineData(2610)]
+    [InlineData(200_000)]
+    public void A_file_is_read_whole_into_one_array_of_its_size(int length)
+    {
+        var path = _folder.File("picture.svg");
+        var bytes = new byte[length];
+        new Random(length).NextBytes(bytes);
+        File.WriteAllBytes(path, bytes);
+        byte[] read = [];
+        var allocated = ThreadAllocations.Of(() => read = BoundedFile.ReadAllBytes(path, BoundedFile.Picture, "picture"));
+
+        Assert.Equal(bytes, read);
+        // The file's own array and the stream's few objects; a copy buffer of its own would be tens of kilobytes.
+        Assert.True(allocated < length + 4096, allocated + " bytes allocated to read " + length);
     }
 
     [Fact]
