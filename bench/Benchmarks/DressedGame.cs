@@ -2,6 +2,7 @@ using DressUp;
 using DressUp.App.Hosting;
 using DressUp.App.Scenes.DressUp;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Rendering;

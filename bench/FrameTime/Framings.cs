@@ -1,6 +1,7 @@
 using System.Globalization;
 using Benchmarks;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 using Platform.Rendering;
 using SkiaSharp;
 

@@ -1,10 +1,11 @@
-using Platform.Hosting;
 using System.Diagnostics;
 using System.Globalization;
 using Benchmarks;
 using DressUp.App.Hosting;
 using DressUp.App.Scenes.DressUp;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
+using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene2D;
 

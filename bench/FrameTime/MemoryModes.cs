@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Benchmarks;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 using Platform.Rendering;
 using Platform.Scene2D;
 

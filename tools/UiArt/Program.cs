@@ -35,7 +35,8 @@ foreach (var app in PromotedApps.All)
     foreach (var (kind, doc) in pictures)
     {
         var svg = doc.Build();
-        PngRenderer.WritePng(svg, doc.Width, doc.Height, Path.Combine(backFill, app.AppId + "_" + kind + ".png"));
+        using var bitmap = SvgRaster.RenderFitted(svg, doc.Width, doc.Height);
+        SvgRaster.WritePng(bitmap, Path.Combine(backFill, app.AppId + "_" + kind + ".png"));
         adSheet.Add((app.AppId + "_" + kind, svg, doc.Width, doc.Height));
     }
 }

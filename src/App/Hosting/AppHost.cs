@@ -1,9 +1,10 @@
+using DressUp.App.Sdks;
 using Platform.Device;
 using Platform.Diagnostics;
-using DressUp.App.Sdks;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Injection;
+using Platform.Rendering.Pictures;
 using Platform.Storage;
 using Platform.Threading;
 
@@ -206,6 +207,7 @@ public sealed class AppHost : IDisposable
         }
         builder.Bind<SimulatedDevice>().As<IDevice>().FromInstance(_device!);
         builder.Bind<Resources>().As<IResources>().FromInstance(Resources);
+        builder.Bind<PictureLoader>().FromInstance(Content.Pictures);
         builder.Bind<DataFolder>().FromInstance(DataFolder);
         builder.Bind<MainThreadDispatcher>().FromInstance(Dispatcher);
         _sdks!.Bind(builder);

@@ -1,4 +1,5 @@
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 
 namespace DressUp.App.Monkey;
 

@@ -1,4 +1,5 @@
 using Platform.Diagnostics;
+using Platform.Engine;
 
 namespace DressUp.Contest;
 
@@ -33,6 +34,11 @@ public sealed class Minigame_GiftProgress
 
     /// <summary>Testers' switch: the add button adds a full bar without an ad.</summary>
     [NonSerialized] public bool debugMode;
+
+    // The prize of the due gift, given (and stored) when the gift fell due, in the result's transaction, so that
+    // a kill between the gift count and the opening neither loses the prize nor gives it twice.
+    [NonSerialized] private Minigame_DuePrize? _givenPrize;
+    [NonSerialized] private int _givenPrizeIndex = -1;
 
     [NonSerialized] private IMinigame_GiftScreen? _screen;
     [NonSerialized] private Minigame_AdsCalls? _adCalls;
@@ -114,6 +120,30 @@ public sealed class Minigame_GiftProgress
         isUsingSpecialItems
             ? giftToOpen < specialItemCount ? Minigame_DuePrize.SpecialItem : Minigame_DuePrize.PrizeItem
             : giftToOpen < giftCount ? Minigame_DuePrize.CollectionGift : Minigame_DuePrize.PrizeItem;
+
+    /// <summary>Records the due gift's prize (a special or a prize item; nothing for a collection gift); called inside the result's transaction.</summary>
+    public void GiveDuePrize(bool isUsingSpecialItems, int giftCount, IReadOnlyList<GameObject?> specialItems, IReadOnlyList<RewardItem?> rewardItems)
+    {
+        var prize = DuePrize(isUsingSpecialItems, giftCount, specialItems.Count);
+        _givenPrize = prize;
+        _givenPrizeIndex = prize switch
+        {
+            Minigame_DuePrize.SpecialItem => Minigame_Prizes.NextSpecialItem(specialItems),
+            Minigame_DuePrize.PrizeItem => Minigame_Prizes.NextRewardItem(rewardItems),
+            _ => -1,
+        };
+    }
+
+    /// <summary>The prize given when the gift fell due; one given only now when the opening asks for another kind.</summary>
+    public int TakeGivenPrize(Minigame_DuePrize kind, IReadOnlyList<GameObject?> specialItems, IReadOnlyList<RewardItem?> rewardItems)
+    {
+        var given = _givenPrize == kind
+            ? _givenPrizeIndex
+            : kind == Minigame_DuePrize.SpecialItem ? Minigame_Prizes.NextSpecialItem(specialItems) : Minigame_Prizes.NextRewardItem(rewardItems);
+        _givenPrize = null;
+        _givenPrizeIndex = -1;
+        return given;
+    }
 
     private void OnAdRewardEarned()
     {

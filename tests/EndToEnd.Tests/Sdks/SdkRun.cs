@@ -1,9 +1,9 @@
-using Platform.Hosting;
 using DressUp.App;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Monetization;
 using Platform.Engine;
+using Platform.Hosting;
 using Platform.Injection;
 using Platform.Rendering;
 using ToviSubmodules.ToviCommon.Ads;

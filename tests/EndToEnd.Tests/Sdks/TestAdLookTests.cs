@@ -1,7 +1,7 @@
-using Platform.Hosting;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Monetization;
+using Platform.Hosting;
 using SkiaSharp;
 
 namespace EndToEnd.Tests.Sdks;

@@ -1,6 +1,6 @@
-using Framework.Tests.Support;
 using Platform.Diagnostics;
 using Platform.Json;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Ads;
 
 namespace Framework.Tests.Ads;

@@ -1,5 +1,5 @@
-using Framework.Tests.Support;
 using Platform.Diagnostics;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Ads;
 
 namespace Framework.Tests.Ads;
@@ -20,7 +20,7 @@ public class RemotePriorityApplyTests
     [InlineData("unityads_standalone,admob,unityads_standalone", "UnityAds,Admob", "Kidoz", "APPLY: (3) [unityads_standalone, admob, unityads_standalone, ]", "USED: (2) [UnityAds, Admob, ]", "REMOVED: (1) [Kidoz, ]", null)]
     public void Applies_the_list_and_logs_its_lines(string ids, string used, string removed, string apply, string usedLine, string removedLine, string? unknown)
     {
-        var all = FakeAdapter.GooglePlaySet();
+        var all = ScriptedAdapter.GooglePlaySet();
         var usedList = new List<IAdsImplementation>();
         var removedList = new List<IAdsImplementation>();
         var document = new InfoFile { ads_priority = Split(ids) };

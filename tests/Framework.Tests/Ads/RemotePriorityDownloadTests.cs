@@ -1,5 +1,5 @@
-using Framework.Tests.Support;
 using Platform.Diagnostics;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Ads;
 
 namespace Framework.Tests.Ads;
@@ -15,7 +15,7 @@ public sealed class RemotePriorityDownloadTests : IDisposable
     private readonly TempFolder _folder = new();
     private readonly MemoryResources _resources = new();
     private readonly FakeSignal _signal = new();
-    private readonly List<IAdsImplementation> _all = FakeAdapter.GooglePlaySet();
+    private readonly List<IAdsImplementation> _all = ScriptedAdapter.GooglePlaySet();
     private readonly List<IAdsImplementation> _used = [];
     private readonly List<IAdsImplementation> _removed = [];
     private readonly LogCapture _log = LogCapture.Start();

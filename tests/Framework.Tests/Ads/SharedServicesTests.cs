@@ -1,5 +1,5 @@
-using Framework.Tests.Support;
 using Platform.Engine;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Ads;
 
 namespace Framework.Tests.Ads;

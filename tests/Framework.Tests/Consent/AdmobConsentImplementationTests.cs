@@ -1,4 +1,4 @@
-using Framework.Tests.Admob;
+using Framework.Tests.Ads.Adapters.Admob;
 using Platform.Diagnostics;
 using Platform.Sdks.Admob.Ump;
 using Platform.Sdks.Presentation;

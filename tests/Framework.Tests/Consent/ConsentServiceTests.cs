@@ -1,9 +1,10 @@
-using Framework.Tests.Admob;
+using Framework.Tests.Ads.Adapters.Admob;
 using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Injection;
 using Platform.Sdks.Admob.Ump;
 using Platform.UI;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Ads;
 using ToviSubmodules.ToviCommon.Consent;
 
@@ -112,30 +113,5 @@ public sealed class ConsentServiceTests
         world.Destroy(go);
         world.Step(0.2);
         Assert.Equal(0, service.Listeners);
-    }
-
-    private sealed class FakeConsentService : IConsentService
-    {
-        private Action? _onUpdate;
-
-        public bool Need { get; set; }
-
-        public int Revokes { get; private set; }
-
-        public int Listeners => _onUpdate?.GetInvocationList().Length ?? 0;
-
-        public event Action? OnUpdate
-        {
-            add => _onUpdate += value;
-            remove => _onUpdate -= value;
-        }
-
-        public bool IsNeedForThisStore => true;
-
-        public bool IsNeedRevokeButton => Need;
-
-        public void Revoke() => Revokes++;
-
-        public void Raise() => _onUpdate?.Invoke();
     }
 }

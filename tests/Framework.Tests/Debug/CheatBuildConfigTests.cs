@@ -1,5 +1,6 @@
 using Platform.Diagnostics;
 using Platform.Storage;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Debug;
 
 namespace Framework.Tests.Debug;
@@ -35,7 +36,7 @@ public sealed class CheatBuildConfigTests
     public void A_broken_document_gives_an_error_line_and_an_overlay_that_stays_off(string json)
     {
         using var log = LogCapture.Start();
-        var config = CheatBuildConfig.Load(new DebugResources().With(CheatBuildConfig.RESOURCE_PATH, json));
+        var config = CheatBuildConfig.Load(new MemoryResources().With(CheatBuildConfig.RESOURCE_PATH, json));
         Assert.Same(CheatBuildConfig.Unusable, config);
         Assert.False(config.HasKey);
         Assert.Empty(config.unlockSequence);

@@ -8,6 +8,7 @@ using Platform.Injection;
 using Platform.Scene2D;
 using Platform.Storage;
 using Platform.UI;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Debug;
 
 namespace Framework.Tests.Debug;
@@ -27,13 +28,13 @@ internal sealed class CheatRig
 
     private readonly HeadlessRunner _frames;
 
-    public CheatRig(ISettingsStore settings, IDevice? device, bool developmentBuild = false, DebugResources? resources = null,
+    public CheatRig(ISettingsStore settings, IDevice? device, bool developmentBuild = false, MemoryResources? resources = null,
         CheatPanelResources? panels = null, int screenWidth = 1920, int screenHeight = 1080, Action<ContainerBuilder>? bind = null)
     {
         Settings = settings;
         World = new World();
         Screen.Of(World).SetSize(screenWidth, screenHeight);
-        Resources = resources ?? new DebugResources();
+        Resources = resources ?? new MemoryResources();
         Container = SceneContext.Load(World, "Debug", w => { }, b =>
         {
             b.Bind<ISettingsStore>().FromInstance(settings);
@@ -60,7 +61,7 @@ internal sealed class CheatRig
 
     public ISettingsStore Settings { get; }
 
-    public DebugResources Resources { get; }
+    public MemoryResources Resources { get; }
 
     public CheatService Service { get; }
 
@@ -136,28 +137,4 @@ internal sealed class CheatRig
         go.AddComponent<RectTransform>();
         return go;
     }
-}
-
-/// <summary>Text resources in memory, listable by folder.</summary>
-internal sealed class DebugResources : IResources
-{
-    private readonly SortedDictionary<string, string> _files = new(StringComparer.Ordinal);
-
-    public DebugResources With(string path, string text)
-    {
-        _files[path] = text;
-        return this;
-    }
-
-    public string? LoadText(string path) => _files.GetValueOrDefault(path);
-
-    public byte[]? LoadBytes(string path) => LoadText(path) is { } text ? Encoding.UTF8.GetBytes(text) : null;
-
-    public bool Exists(string path) => _files.ContainsKey(path);
-
-    public IReadOnlyList<string> List(string folder) =>
-        _files.Keys.Where(k => k.StartsWith(folder + "/", StringComparison.Ordinal) && !k[(folder.Length + 1)..].Contains('/'))
-            .Select(k => k[(folder.Length + 1)..]).ToList();
-
-    public string? ResolvePath(string path) => null;
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Framework.Tests.Support;
 using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Storage;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Debug;
 
 namespace Framework.Tests.Debug;
@@ -114,7 +114,7 @@ public sealed class CheatServiceTests : IDisposable
     [Fact]
     public void Tool_lists_are_concatenated_by_order_into_named_buttons_and_the_template_and_tool_bar_are_hidden()
     {
-        var resources = new DebugResources()
+        var resources = new MemoryResources()
             .With("CheatPanels/A", """{ "_order": 2, "_cheatToolList": ["Second1", "Second2"] }""")
             .With("CheatPanels/B", """{ "_order": 1, "_cheatToolList": ["First"] }""")
             .With("CheatPanels/NotAList", """{ "something": 1 }""");
@@ -136,7 +136,7 @@ public sealed class CheatServiceTests : IDisposable
     {
         var panels = new CheatPanelResources();
         var rig = new CheatRig(new InMemorySettingsStore(), null, developmentBuild: true,
-            resources: new DebugResources().With("CheatPanels/List", """{ "_order": 0, "_cheatToolList": ["Probe", "Missing"] }"""),
+            resources: new MemoryResources().With("CheatPanels/List", """{ "_order": 0, "_cheatToolList": ["Probe", "Missing"] }"""),
             panels: panels, bind: b => b.Bind<ProbeDependency>().FromNew());
         panels.Add("CheatPanels/Probe", ProbeTemplate(rig.World));
 

@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Injection;
 using Platform.UI;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Ads;
 using ToviSubmodules.ToviCommon.Consent;
 using ToviSubmodules.ToviCommon.Debug;
@@ -69,19 +70,6 @@ public sealed class ConsentCheatPanelTests
             }
         }
         return (world, panel!, Step);
-    }
-
-    private sealed class FakeConsentService(IConsentImplementation? implementation) : IConsentService, IConsentServiceDebug
-    {
-        public event Action? OnUpdate { add { } remove { } }
-
-        public bool IsNeedForThisStore => true;
-
-        public bool IsNeedRevokeButton => false;
-
-        public void Revoke() { }
-
-        public IConsentImplementation? Implementation => implementation;
     }
 
     private sealed class RecordingConsent : IConsentImplementation

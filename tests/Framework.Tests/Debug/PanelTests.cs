@@ -6,6 +6,7 @@ using Platform.Rendering;
 using Platform.Scene2D;
 using Platform.Storage;
 using Platform.UI;
+using Tests.Shared;
 using ToviSubmodules.ToviCommon.Ads;
 using ToviSubmodules.ToviCommon.Debug;
 
@@ -18,8 +19,8 @@ public sealed class PanelTests
     [Fact]
     public void The_ads_panel_gives_every_real_adapter_a_button_per_format_and_the_dummy_none()
     {
-        var real = new StateAdapter("Real");
-        var house = new StateAdapter("House");
+        var real = Adapter("Real");
+        var house = Adapter("House");
         var (world, panel) = AdsPanel(real, new Dummy(), house);
 
         foreach (var format in AdsCheatPanel.Formats)
@@ -39,7 +40,7 @@ public sealed class PanelTests
     [Fact]
     public void Buttons_are_coloured_by_state_every_tenth_of_a_second_and_the_banner_button_toggles_the_banner()
     {
-        var adapter = new StateAdapter("Real") { Ready = { AdsType.Reward, AdsType.Banner } };
+        var adapter = Adapter("Real", AdsType.Reward, AdsType.Banner);
         var (world, panel) = AdsPanel(adapter);
         var banner = panel.Buttons[AdsType.Banner][0];
         var reward = panel.Buttons[AdsType.Reward][0];
@@ -67,7 +68,7 @@ public sealed class PanelTests
     [InlineData(AdsType.RewardedInterstitial, "ShowRewardedInterstitial")]
     public void A_full_screen_button_calls_its_adapter_directly_without_a_callback(AdsType format, string call)
     {
-        var adapter = new StateAdapter("Real");
+        var adapter = Adapter("Real");
         var (_, panel) = AdsPanel(adapter);
         panel.Buttons[format][0].OnClick();
         Assert.Equal([call], adapter.Calls);
@@ -77,7 +78,7 @@ public sealed class PanelTests
     [Fact]
     public void The_app_open_button_only_says_it_cannot_be_called()
     {
-        var adapter = new StateAdapter("Real");
+        var adapter = Adapter("Real");
         var (_, panel) = AdsPanel(adapter);
         using var log = LogCapture.Start();
         panel.Buttons[AdsType.AppOpen][0].OnClick();
@@ -209,6 +210,14 @@ public sealed class PanelTests
         }
     }
 
+    /// <summary>An adapter named as its network, with the formats ready that the test gives; a shown banner is on screen until hidden.</summary>
+    private static ScriptedAdapter Adapter(string implId, params AdsType[] ready)
+    {
+        var adapter = new ScriptedAdapter(implId, implId, implId.ToLowerInvariant() + " sdk");
+        adapter.Ready.UnionWith(ready);
+        return adapter;
+    }
+
     private sealed class DebugInfo(IReadOnlyList<IAdsImplementation> implementations) : IAdsDebugInfo
     {
         public IReadOnlyList<IAdsImplementation> Implementations => implementations;
@@ -219,62 +228,6 @@ public sealed class PanelTests
         public override string ImplId => "Dummy";
 
         public override string PriorityId => "dummy";
-    }
-
-    /// <summary>An adapter whose readiness the test sets; a shown banner is on screen until hidden.</summary>
-    private sealed class StateAdapter(string implId) : IAdsImplementation
-    {
-        private bool _bannerShown;
-
-        public HashSet<AdsType> Ready { get; } = [];
-
-        public List<string> Calls { get; } = [];
-
-        public List<bool> CallbackGiven { get; } = [];
-
-        public string ImplId => implId;
-
-        public string Description => implId.ToLowerInvariant() + " sdk";
-
-        public string PriorityId => implId;
-
-        public bool AppOpen_IsPaused { set { } }
-
-        public event Action? AppOpen_OnBeforeShow { add { } remove { } }
-
-        public event Action? AppOpen_OnAfterClose { add { } remove { } }
-
-        public void Init(IReadOnlyList<AdsType> adsTypes) { }
-
-        public void ShowReward(Action<bool>? closeCallback) => Record("ShowReward", closeCallback);
-
-        public void ShowRewardedInterstitial(Action<bool>? closeCallback) => Record("ShowRewardedInterstitial", closeCallback);
-
-        public void ShowInterstitial(Action? closeCallback) => Record("ShowInterstitial", closeCallback);
-
-        public void ShowBanner()
-        {
-            Calls.Add("ShowBanner");
-            _bannerShown = true;
-        }
-
-        public void HideBanner()
-        {
-            Calls.Add("HideBanner");
-            _bannerShown = false;
-        }
-
-        public Vector2 GetBannerSize() => Vector2.Zero;
-
-        public bool IsReadyForShow(AdsType adsType) => Ready.Contains(adsType);
-
-        public bool IsExecutionNow(AdsType adsType) => adsType == AdsType.Banner && _bannerShown;
-
-        private void Record(string call, object? callback)
-        {
-            Calls.Add(call);
-            CallbackGiven.Add(callback is not null);
-        }
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DressUp;
+using DressUp.ScreenFitting;
 using Game.Tests.Animations;
 using Platform.Engine;
 using Platform.Scene2D;

@@ -2,6 +2,7 @@ using Platform.Capture;
 using Platform.Rendering;
 using Platform.Tests.Rendering;
 using SkiaSharp;
+using Tests.Shared;
 
 namespace Platform.Tests.Capture;
 

@@ -1,5 +1,6 @@
 using Platform.Device;
 using Platform.Tests.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Device;
 
@@ -30,7 +31,7 @@ public sealed class DeviceProfileTests
     [Fact]
     public void A_profile_loads_from_json_with_defaults_for_missing_members()
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         var path = folder.File("fold.json");
         File.WriteAllText(path, """
             {
@@ -58,7 +59,7 @@ public sealed class DeviceProfileTests
     [InlineData("{ broken", "not valid JSON")]
     public void A_bad_profile_file_is_refused_with_the_reason(string json, string reason)
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         var path = folder.File("bad.json");
         File.WriteAllText(path, json);
 

@@ -4,6 +4,7 @@ using Platform.Rendering;
 using Platform.Storage;
 using Platform.Tests.Storage;
 using Platform.Threading;
+using Tests.Shared;
 
 namespace Platform.Tests.Device;
 
@@ -11,7 +12,7 @@ public sealed class SimulatedDeviceTests : IDisposable
 {
     private const string Storage = "android.permission.WRITE_EXTERNAL_STORAGE";
 
-    private readonly ScratchFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

@@ -1,5 +1,6 @@
 using Platform.Diagnostics;
 using Platform.Tests.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Diagnostics;
 
@@ -76,7 +77,7 @@ public sealed class LogTests
     [Fact]
     public void Concurrent_writers_lose_no_line_in_the_file_or_the_capture()
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         var path = folder.File("logs/game.log");
         using var cap = LogCapture.Start();
         Assert.True(Log.OpenFile(path));
@@ -130,7 +131,7 @@ public sealed class LogTests
     [Fact]
     public void Opening_a_log_file_where_none_can_be_made_reports_an_error()
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         var blocker = folder.File("not-a-folder");
         File.WriteAllText(blocker, "");
         using var cap = LogCapture.Start();

@@ -7,7 +7,7 @@ namespace Platform.Tests.Storage;
 
 public sealed class BoundedFileTests : IDisposable
 {
-    private readonly ScratchFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

@@ -1,4 +1,5 @@
 using Platform.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Storage;
 
@@ -7,7 +8,7 @@ public sealed class DataFolderTests
     [Fact]
     public void An_override_is_used_as_given_and_created_on_first_use()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var wanted = Path.Combine(scratch.Path, "nested", "data");
         var folder = new DataFolder("dressup", wanted);
 
@@ -20,7 +21,7 @@ public sealed class DataFolderTests
     [Fact]
     public void A_folder_removed_after_first_use_is_made_again()
     {
-        using var scratch = new ScratchFolder();
+        using var scratch = new TempFolder();
         var folder = new DataFolder("dressup", scratch.File("data"));
         _ = folder.Path;
         Directory.Delete(scratch.File("data"));

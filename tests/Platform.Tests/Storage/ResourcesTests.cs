@@ -1,12 +1,13 @@
 using System.Text;
 using Platform.Diagnostics;
 using Platform.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Storage;
 
 public sealed class ResourcesTests : IDisposable
 {
-    private readonly ScratchFolder _folder = new();
+    private readonly TempFolder _folder = new();
     private readonly Resources _resources;
 
     public ResourcesTests()

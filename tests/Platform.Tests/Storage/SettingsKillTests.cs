@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Platform.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Storage;
 
@@ -9,7 +10,7 @@ public sealed class SettingsKillTests
     [Fact]
     public void Every_write_reported_before_a_kill_is_found_stored()
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         var db = folder.File("settings.db");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -74,7 +75,7 @@ public sealed class SettingsKillTests
     [InlineData(5)]
     public void A_kill_inside_a_transaction_stores_none_of_its_writes(int killAfter)
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         var db = folder.File("settings.db");
         using (var store = new SqliteSettingsStore(db)) store.SetInt("t0", 7);
 

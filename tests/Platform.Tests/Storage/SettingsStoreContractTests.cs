@@ -1,11 +1,12 @@
 using Platform.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Storage;
 
 /// <summary>The behaviour both stores share.</summary>
 public sealed class SettingsStoreContractTests : IDisposable
 {
-    private readonly ScratchFolder _folder = new();
+    private readonly TempFolder _folder = new();
     private readonly List<IDisposable> _open = [];
 
     public static TheoryData<string> Stores => ["memory", "sqlite"];

@@ -1,12 +1,13 @@
 using Microsoft.Data.Sqlite;
 using Platform.Diagnostics;
 using Platform.Storage;
+using Tests.Shared;
 
 namespace Platform.Tests.Storage;
 
 public sealed class SqliteSettingsStoreTests : IDisposable
 {
-    private readonly ScratchFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     private string DbPath => _folder.File("settings.db");
 

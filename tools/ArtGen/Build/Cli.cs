@@ -19,7 +19,8 @@ public static class Cli
                 {
                     var svg = SkinArt.Draw(new Body(g), SkinArt.Look.Plain).ToSvg();
                     File.WriteAllText(Path.Combine(dir, $"skin{g.Number}.svg"), svg);
-                    Raster.SavePng(Raster.Render([svg], 400, 1000, 1f, Palette.White), Path.Combine(dir, $"skin{g.Number}.png"));
+                    using var bitmap = SvgRaster.Render([svg], 400, 1000, 1f, Palette.White);
+                    SvgRaster.WritePng(bitmap, Path.Combine(dir, $"skin{g.Number}.png"));
                 }
 
                 return 0;
@@ -39,16 +40,5 @@ public static class Cli
     }
 
     /// <summary>The repository's content folder, found upwards from the working directory.</summary>
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "DressUp.slnx")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-
-        throw new DirectoryNotFoundException("Run from inside the repository or pass the content folder.");
-    }
+    private static string FindContent() => Path.Combine(RepoPaths.FindRoot(), "content");
 }

@@ -121,7 +121,7 @@ public sealed class Generator(string contentDir)
             var colliders = new List<IReadOnlyList<WorldPoint>>();
             if (item.Tappable)
             {
-                using var bitmap = Raster.Render([piece.Picture.ToSvg()], w, h, scale, null);
+                using var bitmap = SvgRaster.Render([piece.Picture.ToSvg()], w, h, scale, null);
                 foreach (var outline in Outline.PartOutlines(bitmap, 12, 1.0))
                 {
                     colliders.Add(outline.ConvertAll(p => new WorldPoint(
@@ -143,7 +143,7 @@ public sealed class Generator(string contentDir)
     private string WriteIcon(CatalogItem item, int w, int h, float scale, string path)
     {
         var ordered = item.Pieces.OrderBy(p => p.Order).ToList();
-        using var bitmap = Raster.Render(ordered.Select(p => p.Picture.ToSvg()), w, h, scale, null);
+        using var bitmap = SvgRaster.Render(ordered.Select(p => p.Picture.ToSvg()), w, h, scale, null);
         var bounds = Outline.Bounds(bitmap) ?? new SKRectI(0, 0, bitmap.Width, bitmap.Height);
         var inner = string.Concat(ordered.Select(p => p.Picture.Inner()));
         return Write(path, Picture.Document(128, 128, SquareView(bounds, scale, item.OnScene ? 0 : 30), inner));
@@ -167,7 +167,7 @@ public sealed class Generator(string contentDir)
         var side = Math.Max(Math.Max(x1 - x0, y1 - y0) * 1.08, minSide);
         var cx = (x0 + x1) / 2;
         var cy = (y0 + y1) / 2;
-        return $"{Num.F(cx - side / 2)} {Num.F(cy - side / 2)} {Num.F(side)} {Num.F(side)}";
+        return $"{Style.F(cx - side / 2)} {Style.F(cy - side / 2)} {Style.F(side)} {Style.F(side)}";
     }
 
     public string Write(string relativePath, string text)

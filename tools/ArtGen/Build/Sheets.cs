@@ -203,10 +203,7 @@ public sealed class Sheets(string contentDir, string outDir)
 
     private void Save(SKBitmap bitmap, string name)
     {
-        using var image = SKImage.FromBitmap(bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
-        using var file = File.Create(Path.Combine(outDir, name));
-        data.SaveTo(file);
+        SvgRaster.WritePng(bitmap, Path.Combine(outDir, name));
         Console.WriteLine(Path.Combine(outDir, name));
     }
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace ArtGen.Drawing;
 
 /// <summary>The prints a garment can carry. Colour variants of one shape always differ in print too.</summary>
@@ -19,50 +17,58 @@ public static class PrintDefs
 {
     public static string Name(Print print) => print.ToString().ToLowerInvariant();
 
-    /// <summary>A tile definition with the given id, drawn in <paramref name="ink"/>; null for plain.</summary>
-    public static string? Tile(Print print, string id, string ink)
+    /// <summary>Adds a tile definition with the given id to <paramref name="defs"/>, drawn in <paramref name="ink"/>; nothing for plain.</summary>
+    public static void Tile(SvgMarkup defs, Print print, string id, string ink)
     {
-        var sb = new StringBuilder();
-        void Open(int w, int h) => sb.Append("<pattern id=\"").Append(id).Append("\" width=\"").Append(w).Append("\" height=\"")
-            .Append(h).Append("\" patternUnits=\"userSpaceOnUse\">");
+        if (print == Print.Plain)
+        {
+            return;
+        }
+
+        var (w, h) = print switch
+        {
+            Print.Stripes => (24, 24),
+            Print.Zigzag => (24, 20),
+            Print.Dots => (26, 26),
+            Print.Stars => (40, 40),
+            Print.Hearts => (36, 36),
+            Print.Checks => (32, 32),
+            _ => (44, 44),
+        };
+        defs.Open("pattern").Attr("id", id).Attr("width", w).Attr("height", h).Attr("patternUnits", "userSpaceOnUse").Begin();
         switch (print)
         {
-            case Print.Plain:
-                return null;
             case Print.Stripes:
-                Open(24, 24);
-                sb.Append("<rect y=\"0\" width=\"24\" height=\"9\" fill=\"").Append(ink).Append("\"/>");
+                defs.Open("rect").Attr("y", 0).Attr("width", 24).Attr("height", 9).Attr("fill", ink).End();
                 break;
             case Print.Dots:
-                Open(26, 26);
-                sb.Append("<circle cx=\"6.5\" cy=\"6.5\" r=\"4.5\" fill=\"").Append(ink).Append("\"/>")
-                  .Append("<circle cx=\"19.5\" cy=\"19.5\" r=\"4.5\" fill=\"").Append(ink).Append("\"/>");
+                Dot(defs, 6.5, 6.5, 4.5, ink);
+                Dot(defs, 19.5, 19.5, 4.5, ink);
                 break;
             case Print.Stars:
-                Open(40, 40);
-                sb.Append("<path d=\"").Append(Shape.Star(10, 10, 7)).Append(Shape.Star(30, 30, 7)).Append("\" fill=\"").Append(ink).Append("\"/>");
+                defs.Open("path").Attr("d", Shape.Star(10, 10, 7) + Shape.Star(30, 30, 7)).Attr("fill", ink).End();
                 break;
             case Print.Hearts:
-                Open(36, 36);
-                sb.Append("<path d=\"").Append(Shape.Heart(9, 9, 6)).Append(Shape.Heart(27, 27, 6)).Append("\" fill=\"").Append(ink).Append("\"/>");
+                defs.Open("path").Attr("d", Shape.Heart(9, 9, 6) + Shape.Heart(27, 27, 6)).Attr("fill", ink).End();
                 break;
             case Print.Checks:
-                Open(32, 32);
-                sb.Append("<rect width=\"16\" height=\"16\" fill=\"").Append(ink).Append("\" fill-opacity=\".55\"/>")
-                  .Append("<rect x=\"16\" y=\"16\" width=\"16\" height=\"16\" fill=\"").Append(ink).Append("\" fill-opacity=\".55\"/>");
+                defs.Open("rect").Attr("width", 16).Attr("height", 16).Attr("fill", ink).Attr("fill-opacity", ".55").End()
+                    .Open("rect").Attr("x", 16).Attr("y", 16).Attr("width", 16).Attr("height", 16).Attr("fill", ink).Attr("fill-opacity", ".55").End();
                 break;
             case Print.Flowers:
-                Open(44, 44);
-                sb.Append("<path d=\"").Append(Shape.Flower(11, 11, 9)).Append(Shape.Flower(33, 33, 9)).Append("\" fill=\"").Append(ink).Append("\"/>")
-                  .Append("<circle cx=\"11\" cy=\"11\" r=\"2.5\" fill=\"").Append(Palette.Gold).Append("\"/>")
-                  .Append("<circle cx=\"33\" cy=\"33\" r=\"2.5\" fill=\"").Append(Palette.Gold).Append("\"/>");
+                defs.Open("path").Attr("d", Shape.Flower(11, 11, 9) + Shape.Flower(33, 33, 9)).Attr("fill", ink).End();
+                Dot(defs, 11, 11, 2.5, Palette.Gold);
+                Dot(defs, 33, 33, 2.5, Palette.Gold);
                 break;
             case Print.Zigzag:
-                Open(24, 20);
-                sb.Append("<path d=\"M0 12L6 5L12 12L18 5L24 12\" fill=\"none\" stroke=\"").Append(ink).Append("\" stroke-width=\"4\" stroke-linejoin=\"round\"/>");
+                defs.Open("path").Attr("d", "M0 12L6 5L12 12L18 5L24 12").Attr("fill", "none").Attr("stroke", ink).Attr("stroke-width", 4)
+                    .Attr("stroke-linejoin", "round").End();
                 break;
         }
 
-        return sb.Append("</pattern>").ToString();
+        defs.Close("pattern");
     }
+
+    private static void Dot(SvgMarkup defs, double cx, double cy, double r, string fill) =>
+        defs.Open("circle").Attr("cx", cx).Attr("cy", cy).Attr("r", r).Attr("fill", fill).End();
 }

@@ -1,4 +1,4 @@
-using System.Text;
+using System.Globalization;
 
 namespace ArtGen.Drawing;
 
@@ -10,9 +10,9 @@ namespace ArtGen.Drawing;
 public sealed class Picture(int width, int height, string outline)
 {
     private const double OutlineWidth = 3;
-    private readonly StringBuilder _defs = new();
-    private readonly StringBuilder _outlines = new();
-    private readonly StringBuilder _body = new();
+    private readonly SvgMarkup _defs = Style.Markup();
+    private readonly SvgMarkup _outlines = Style.Markup();
+    private readonly SvgMarkup _body = Style.Markup();
     private readonly Dictionary<string, string> _printIds = [];
     private int _ids;
 
@@ -34,36 +34,36 @@ public sealed class Picture(int width, int height, string outline)
         var outlines = onTop ? _body : _outlines;
         foreach (var d in pieces)
         {
-            outlines.Append("<path d=\"").Append(d).Append("\" fill=\"").Append(Outline).Append("\" stroke=\"").Append(Outline)
-                .Append("\" stroke-width=\"").Append(Num.F(OutlineWidth * 2)).Append("\" stroke-linejoin=\"round\"/>");
+            outlines.Open("path").Attr("d", d).Attr("fill", Outline).Attr("stroke", Outline).Attr("stroke-width", OutlineWidth * 2)
+                .Attr("stroke-linejoin", "round").End();
         }
 
         var printId = PrintId(fabric);
         foreach (var d in pieces)
         {
-            _body.Append("<path d=\"").Append(d).Append("\" fill=\"").Append(fabric.Base).Append("\"/>");
+            _body.Open("path").Attr("d", d).Attr("fill", fabric.Base).End();
             if (printId is null && !shade)
             {
                 continue;
             }
 
-            var clip = IdPrefix + "c" + (++_ids).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            _defs.Append("<clipPath id=\"").Append(clip).Append("\"><path d=\"").Append(d).Append("\"/></clipPath>");
-            _body.Append("<g clip-path=\"url(#").Append(clip).Append(")\">");
+            var clip = IdPrefix + "c" + (++_ids).ToString(CultureInfo.InvariantCulture);
+            _defs.Open("clipPath").Attr("id", clip).Begin().Open("path").Attr("d", d).End().Close("clipPath");
+            _body.Open("g").Attr("clip-path", "url(#" + clip + ")").Begin();
             if (printId is not null)
             {
-                _body.Append("<rect width=\"").Append(Width).Append("\" height=\"").Append(Height).Append("\" fill=\"url(#").Append(printId).Append(")\"/>");
+                _body.Open("rect").Attr("width", Width).Attr("height", Height).Attr("fill", "url(#" + printId + ")").End();
             }
 
             if (shade)
             {
-                _body.Append("<path transform=\"translate(-11 -7)\" fill-rule=\"evenodd\" fill=\"").Append(fabric.Shade)
-                    .Append("\" fill-opacity=\".25\" d=\"M-3000 -3000H7000V7000H-3000Z").Append(d).Append("\"/>");
-                _body.Append("<path transform=\"translate(5 4)\" fill-rule=\"evenodd\" fill=\"#ffffff\" fill-opacity=\".3\" d=\"M-3000 -3000H7000V7000H-3000Z")
-                    .Append(d).Append("\"/>");
+                _body.Open("path").Attr("transform", "translate(-11 -7)").Attr("fill-rule", "evenodd").Attr("fill", fabric.Shade)
+                    .Attr("fill-opacity", ".25").Attr("d", "M-3000 -3000H7000V7000H-3000Z" + d).End();
+                _body.Open("path").Attr("transform", "translate(5 4)").Attr("fill-rule", "evenodd").Attr("fill", "#ffffff")
+                    .Attr("fill-opacity", ".3").Attr("d", "M-3000 -3000H7000V7000H-3000Z" + d).End();
             }
 
-            _body.Append("</g>");
+            _body.Close("g");
         }
 
         return this;
@@ -74,57 +74,50 @@ public sealed class Picture(int width, int height, string outline)
     /// <summary>A small detail with its own thin outline on top (buttons, beads, bows).</summary>
     public Picture Detail(string d, string fill, double strokeWidth = 2)
     {
-        _body.Append("<path d=\"").Append(d).Append("\" fill=\"").Append(fill).Append("\" stroke=\"").Append(Outline)
-            .Append("\" stroke-width=\"").Append(Num.F(strokeWidth)).Append("\" stroke-linejoin=\"round\"/>");
+        _body.Open("path").Attr("d", d).Attr("fill", fill).Attr("stroke", Outline).Attr("stroke-width", strokeWidth)
+            .Attr("stroke-linejoin", "round").End();
         return this;
     }
 
     /// <summary>A flat fill with no outline (blush, sparkles, soft shadows).</summary>
     public Picture Flat(string d, string fill, double opacity = 1)
     {
-        _body.Append("<path d=\"").Append(d).Append("\" fill=\"").Append(fill).Append('"');
+        _body.Open("path").Attr("d", d).Attr("fill", fill);
         if (opacity < 1)
         {
-            _body.Append(" fill-opacity=\"").Append(opacity.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)).Append('"');
+            _body.Attr("fill-opacity", Opacity(opacity));
         }
 
-        _body.Append("/>");
+        _body.End();
         return this;
     }
 
     /// <summary>A stroked line (seams, smiles, lashes, straps).</summary>
     public Picture Line(string d, string colour, double strokeWidth = 2.5, double opacity = 1)
     {
-        _body.Append("<path d=\"").Append(d).Append("\" fill=\"none\" stroke=\"").Append(colour).Append("\" stroke-width=\"")
-            .Append(Num.F(strokeWidth)).Append("\" stroke-linecap=\"round\" stroke-linejoin=\"round\"");
+        _body.Open("path").Attr("d", d).Attr("fill", "none").Attr("stroke", colour).Attr("stroke-width", strokeWidth)
+            .Attr("stroke-linecap", "round").Attr("stroke-linejoin", "round");
         if (opacity < 1)
         {
-            _body.Append(" stroke-opacity=\"").Append(opacity.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)).Append('"');
+            _body.Attr("stroke-opacity", Opacity(opacity));
         }
 
-        _body.Append("/>");
+        _body.End();
         return this;
     }
 
     /// <summary>Everything drawn so far as the inner markup (defs, outlines, fills), for combining into icons.</summary>
-    public string Inner()
-    {
-        var sb = new StringBuilder();
-        if (_defs.Length > 0)
-        {
-            sb.Append("<defs>").Append(_defs).Append("</defs>");
-        }
-
-        return sb.Append(_outlines).Append(_body).ToString();
-    }
+    public string Inner() => SvgDocument.Defs(Style, _defs) + _outlines + _body;
 
     /// <summary>True when nothing was drawn.</summary>
-    public bool IsEmpty => _outlines.Length == 0 && _body.Length == 0;
+    public bool IsEmpty => _outlines.IsEmpty && _body.IsEmpty;
 
-    public string ToSvg() => Document(Width, Height, $"0 0 {Width} {Height}", Inner());
+    public string ToSvg() => Document(Width, Height, SvgDocument.View(Width, Height), Inner());
 
-    public static string Document(int width, int height, string viewBox, string inner) =>
-        $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\" viewBox=\"{viewBox}\">{inner}</svg>\n";
+    public static string Document(int width, int height, string viewBox, string inner) => SvgDocument.Write(Style, width, height, viewBox, inner);
+
+    /// <summary>Opacities keep two decimals, finer than the drawing's coordinates.</summary>
+    private static string Opacity(double opacity) => opacity.ToString("0.##", CultureInfo.InvariantCulture);
 
     private string? PrintId(Fabric fabric)
     {
@@ -139,9 +132,9 @@ public sealed class Picture(int width, int height, string outline)
             return id;
         }
 
-        id = IdPrefix + "p" + (++_ids).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        id = IdPrefix + "p" + (++_ids).ToString(CultureInfo.InvariantCulture);
         _printIds[key] = id;
-        _defs.Append(PrintDefs.Tile(fabric.Print, id, fabric.InkColour));
+        PrintDefs.Tile(_defs, fabric.Print, id, fabric.InkColour);
         return id;
     }
 }

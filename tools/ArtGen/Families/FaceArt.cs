@@ -51,7 +51,7 @@ public static class FaceArt
             {
                 var bx = x + side * (rx - 2 - i * 8);
                 var by = y - ry * 0.62 - i * 5;
-                lids.Line($"M{Num.F(bx)} {Num.F(by)}L{Num.F(bx + side * 10)} {Num.F(by - 9)}", lash, 4.5);
+                lids.Line($"M{Style.F(bx)} {Style.F(by)}L{Style.F(bx + side * 10)} {Style.F(by - 9)}", lash, 4.5);
             }
 
             if (kind == EyeKind.Doe)
@@ -147,7 +147,7 @@ public static class FaceArt
                 p.Line(Shape.SmoothOpen([new Pt(Cx - 22, y - 4), new Pt(Cx, y + 8), new Pt(Cx + 22, y - 4)]), colour, 6);
                 break;
             case LipKind.Open:
-                var mouth = $"M{Num.F(Cx - 22)} {Num.F(y - 6)}C{Num.F(Cx - 16)} {Num.F(y + 24)} {Num.F(Cx + 16)} {Num.F(y + 24)} {Num.F(Cx + 22)} {Num.F(y - 6)}Z";
+                var mouth = $"M{Style.F(Cx - 22)} {Style.F(y - 6)}C{Style.F(Cx - 16)} {Style.F(y + 24)} {Style.F(Cx + 16)} {Style.F(y + 24)} {Style.F(Cx + 22)} {Style.F(y - 6)}Z";
                 p.Detail(mouth, "#8c2f45", 3);
                 p.Flat(Shape.Ellipse(Cx, y + 10, 10, 5), colour);
                 break;
@@ -156,9 +156,9 @@ public static class FaceArt
                 p.Flat(Shape.Circle(Cx - 4, y - 2, 2.5), "#ffffff", 0.7);
                 break;
             case LipKind.Grin:
-                var grin = $"M{Num.F(Cx - 28)} {Num.F(y - 8)}C{Num.F(Cx - 20)} {Num.F(y + 22)} {Num.F(Cx + 20)} {Num.F(y + 22)} {Num.F(Cx + 28)} {Num.F(y - 8)}Q{Num.F(Cx)} {Num.F(y - 2)} {Num.F(Cx - 28)} {Num.F(y - 8)}Z";
+                var grin = $"M{Style.F(Cx - 28)} {Style.F(y - 8)}C{Style.F(Cx - 20)} {Style.F(y + 22)} {Style.F(Cx + 20)} {Style.F(y + 22)} {Style.F(Cx + 28)} {Style.F(y - 8)}Q{Style.F(Cx)} {Style.F(y - 2)} {Style.F(Cx - 28)} {Style.F(y - 8)}Z";
                 p.Detail(grin, colour, 3);
-                p.Flat($"M{Num.F(Cx - 20)} {Num.F(y - 3)}Q{Num.F(Cx)} {Num.F(y + 3)} {Num.F(Cx + 20)} {Num.F(y - 3)}L{Num.F(Cx + 17)} {Num.F(y + 4)}Q{Num.F(Cx)} {Num.F(y + 9)} {Num.F(Cx - 17)} {Num.F(y + 4)}Z", "#ffffff");
+                p.Flat($"M{Style.F(Cx - 20)} {Style.F(y - 3)}Q{Style.F(Cx)} {Style.F(y + 3)} {Style.F(Cx + 20)} {Style.F(y - 3)}L{Style.F(Cx + 17)} {Style.F(y + 4)}Q{Style.F(Cx)} {Style.F(y + 9)} {Style.F(Cx - 17)} {Style.F(y + 4)}Z", "#ffffff");
                 break;
         }
 

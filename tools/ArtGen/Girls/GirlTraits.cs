@@ -21,7 +21,7 @@ public sealed record GirlTraits(
     string FavouriteColour)
 {
     /// <summary>The outline colour of everything she wears: a darker shade of her skin.</summary>
-    public string Outline => Drawing.Colour.Darken(Skin, Drawing.Colour.Luma(Skin) < 0.4 ? 0.5 : 0.62);
+    public string Outline => Colour.Darken(Skin, Colour.Luma(Skin) < 0.4 ? 0.5 : 0.62);
 
     /// <summary>World x of her feet on the doll.</summary>
     public float WorldX => -8.4f + 4.2f * (Number - 1);

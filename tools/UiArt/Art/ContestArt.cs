@@ -85,7 +85,7 @@ public static class ContestArt
                         c.Circle(x, 34, 6, Paint.Solid(White, 0.5));
                         break;
                     default:
-                        c.Path("M" + Num.P(x - 10, 50) + " L" + Num.P(x + 8, 14) + " L" + Num.P(x + 24, 14) + " L" + Num.P(x + 6, 50) + " Z", Paint.Solid(White, 0.45));
+                        c.Path("M" + Style.P(x - 10, 50) + " L" + Style.P(x + 8, 14) + " L" + Style.P(x + 24, 14) + " L" + Style.P(x + 6, 50) + " Z", Paint.Solid(White, 0.45));
                         break;
                 }
             }

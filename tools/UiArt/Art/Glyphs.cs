@@ -14,7 +14,7 @@ public static class Glyphs
     public static void Plus(SvgDoc d, double cx, double cy, double size, string color, double width)
     {
         var h = size / 2;
-        d.Path("M" + Num.P(cx - h, cy) + " L" + Num.P(cx + h, cy) + " M" + Num.P(cx, cy - h) + " L" + Num.P(cx, cy + h), Paint.Line(color, width));
+        d.Path("M" + Style.P(cx - h, cy) + " L" + Style.P(cx + h, cy) + " M" + Style.P(cx, cy - h) + " L" + Style.P(cx, cy + h), Paint.Line(color, width));
     }
 
     /// <summary>A chevron pointing right; rotate the group for other directions.</summary>
@@ -27,7 +27,7 @@ public static class Glyphs
     public static void Play(SvgDoc d, double cx, double cy, double size, string color)
     {
         var s = size / 2;
-        d.Path("M" + Num.P(cx - s * 0.7, cy - s) + " L" + Num.P(cx + s, cy) + " L" + Num.P(cx - s * 0.7, cy + s) + " Z", new Paint(color, color, size * 0.16));
+        d.Path("M" + Style.P(cx - s * 0.7, cy - s) + " L" + Style.P(cx + s, cy) + " L" + Style.P(cx - s * 0.7, cy + s) + " Z", new Paint(color, color, size * 0.16));
     }
 
     public static void Camera(SvgDoc d, string body, string outline, string lens)
@@ -51,7 +51,7 @@ public static class Glyphs
     public static void QuestionMark(SvgDoc d, double cx, double cy, double size, string color)
     {
         var s = size / 100;
-        string P(double x, double y) => Num.P(cx + x * s, cy + y * s);
+        string P(double x, double y) => Style.P(cx + x * s, cy + y * s);
         d.Path("M" + P(-20, -20) + " Q" + P(-20, -42) + " " + P(0, -42) + " Q" + P(22, -42) + " " + P(22, -22)
             + " Q" + P(22, -8) + " " + P(6, 0) + " Q" + P(0, 4) + " " + P(0, 14), Paint.Line(color, 14 * s));
         d.Circle(cx, cy + 34 * s, 8 * s, Paint.Solid(color));

@@ -213,10 +213,10 @@ public static class TabIconArt
     {
         foreach (var x in new double[] { 38, 90 })
         {
-            d.Path("M" + Num.P(x, 30) + " Q" + Num.P(x - 12, 18) + " " + Num.P(x - 4, 12), Paint.Line(Outline, 4));
+            d.Path("M" + Style.P(x, 30) + " Q" + Style.P(x - 12, 18) + " " + Style.P(x - 4, 12), Paint.Line(Outline, 4));
             d.Circle(x, 32, 7, O(Gold));
-            d.Path("M" + Num.P(x, 44) + " Q" + Num.P(x - 18, 76) + " " + Num.P(x, 92) + " Q" + Num.P(x + 18, 76) + " " + Num.P(x, 44) + " Z", O(Sky));
-            d.Path("M" + Num.P(x, 39) + " L" + Num.P(x, 44), Paint.Line(Outline, 4));
+            d.Path("M" + Style.P(x, 44) + " Q" + Style.P(x - 18, 76) + " " + Style.P(x, 92) + " Q" + Style.P(x + 18, 76) + " " + Style.P(x, 44) + " Z", O(Sky));
+            d.Path("M" + Style.P(x, 39) + " L" + Style.P(x, 44), Paint.Line(Outline, 4));
             d.Circle(x, 104, 8, O(White));
         }
     }
@@ -264,7 +264,7 @@ public static class TabIconArt
             }
         }
 
-        d.Path("M" + Num.P(topL, topY) + " L" + Num.P(topR, topY) + " L" + Num.P(botR, bottomY) + " L" + Num.P(botL, bottomY) + " Z", Paint.Line(Outline, W));
+        d.Path("M" + Style.P(topL, topY) + " L" + Style.P(topR, topY) + " L" + Style.P(botR, bottomY) + " L" + Style.P(botL, bottomY) + " Z", Paint.Line(Outline, W));
         return;
 
         string Pt(int col, double t)
@@ -272,7 +272,7 @@ public static class TabIconArt
             var y = topY + (bottomY - topY) * t;
             var l = topL + (botL - topL) * t;
             var rr = topR + (botR - topR) * t;
-            return Num.P(l + (rr - l) * col / 4.0, y);
+            return Style.P(l + (rr - l) * col / 4.0, y);
         }
     }
 

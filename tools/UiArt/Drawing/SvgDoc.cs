@@ -1,12 +1,10 @@
-using System.Text;
-
 namespace UiArt.Drawing;
 
 /// <summary>Builds one SVG picture from simple shapes; the output is plain SVG 1.1 that Svg.Skia reads.</summary>
 public sealed class SvgDoc
 {
-    private readonly StringBuilder _body = new();
-    private readonly StringBuilder _defs = new();
+    private readonly SvgMarkup _body = Style.Markup();
+    private readonly SvgMarkup _defs = Style.Markup();
     private int _nextClipId;
 
     public SvgDoc(int width, int height)
@@ -21,11 +19,10 @@ public sealed class SvgDoc
 
     public SvgDoc Rect(double x, double y, double w, double h, double radius, Paint paint)
     {
-        _body.Append("<rect x=\"").Append(Num.F(x)).Append("\" y=\"").Append(Num.F(y))
-            .Append("\" width=\"").Append(Num.F(w)).Append("\" height=\"").Append(Num.F(h)).Append('"');
+        _body.Open("rect").Attr("x", x).Attr("y", y).Attr("width", w).Attr("height", h);
         if (radius > 0)
         {
-            _body.Append(" rx=\"").Append(Num.F(radius)).Append("\" ry=\"").Append(Num.F(radius)).Append('"');
+            _body.Attr("rx", radius).Attr("ry", radius);
         }
 
         return Close(paint);
@@ -33,39 +30,37 @@ public sealed class SvgDoc
 
     public SvgDoc Circle(double cx, double cy, double r, Paint paint)
     {
-        _body.Append("<circle cx=\"").Append(Num.F(cx)).Append("\" cy=\"").Append(Num.F(cy))
-            .Append("\" r=\"").Append(Num.F(r)).Append('"');
+        _body.Open("circle").Attr("cx", cx).Attr("cy", cy).Attr("r", r);
         return Close(paint);
     }
 
     public SvgDoc Ellipse(double cx, double cy, double rx, double ry, Paint paint)
     {
-        _body.Append("<ellipse cx=\"").Append(Num.F(cx)).Append("\" cy=\"").Append(Num.F(cy))
-            .Append("\" rx=\"").Append(Num.F(rx)).Append("\" ry=\"").Append(Num.F(ry)).Append('"');
+        _body.Open("ellipse").Attr("cx", cx).Attr("cy", cy).Attr("rx", rx).Attr("ry", ry);
         return Close(paint);
     }
 
     public SvgDoc Path(string d, Paint paint)
     {
-        _body.Append("<path d=\"").Append(d).Append('"');
+        _body.Open("path").Attr("d", d);
         return Close(paint);
     }
 
     public SvgDoc Line(double x1, double y1, double x2, double y2, string stroke, double width, double opacity = 1) =>
-        Path("M" + Num.P(x1, y1) + " L" + Num.P(x2, y2), Paint.Line(stroke, width, opacity));
+        Path(Style.Path().M(x1, y1).L(x2, y2).ToString(), Paint.Line(stroke, width, opacity));
 
     /// <summary>Draws <paramref name="content"/> inside a group with an SVG transform such as "translate(10,0) scale(2)".</summary>
     public SvgDoc Group(string transform, Action<SvgDoc> content, double opacity = 1)
     {
-        _body.Append("<g transform=\"").Append(transform).Append('"');
+        _body.Open("g").Attr("transform", transform);
         if (opacity < 1)
         {
-            _body.Append(" opacity=\"").Append(Num.F(opacity)).Append('"');
+            _body.Attr("opacity", opacity);
         }
 
-        _body.Append('>');
+        _body.Begin();
         content(this);
-        _body.Append("</g>");
+        _body.Close("g");
         return this;
     }
 
@@ -73,46 +68,33 @@ public sealed class SvgDoc
     public SvgDoc Clipped(string clipD, Action<SvgDoc> content)
     {
         var id = "clip" + _nextClipId++;
-        _defs.Append("<clipPath id=\"").Append(id).Append("\"><path d=\"").Append(clipD).Append("\"/></clipPath>");
-        _body.Append("<g clip-path=\"url(#").Append(id).Append(")\">");
+        _defs.Open("clipPath").Attr("id", id).Begin().Open("path").Attr("d", clipD).End().Close("clipPath");
+        _body.Open("g").Attr("clip-path", "url(#" + id + ")").Begin();
         content(this);
-        _body.Append("</g>");
+        _body.Close("g");
         return this;
     }
 
-    public string Build()
-    {
-        var sb = new StringBuilder();
-        sb.Append("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"").Append(Width).Append("\" height=\"").Append(Height)
-            .Append("\" viewBox=\"0 0 ").Append(Width).Append(' ').Append(Height).Append("\">\n");
-        if (_defs.Length > 0)
-        {
-            sb.Append("<defs>").Append(_defs).Append("</defs>\n");
-        }
-
-        sb.Append(_body).Append("\n</svg>\n");
-        return sb.ToString();
-    }
+    public string Build() => SvgDocument.Write(Style, Width, Height, SvgDocument.View(Width, Height), SvgDocument.Defs(Style, _defs) + _body);
 
     private SvgDoc Close(Paint paint)
     {
-        _body.Append(" fill=\"").Append(paint.Fill ?? "none").Append('"');
+        _body.Attr("fill", paint.Fill ?? "none");
         if (paint.Stroke is not null && paint.Width > 0)
         {
-            _body.Append(" stroke=\"").Append(paint.Stroke).Append("\" stroke-width=\"").Append(Num.F(paint.Width))
-                .Append("\" stroke-linecap=\"round\" stroke-linejoin=\"round\"");
+            _body.Attr("stroke", paint.Stroke).Attr("stroke-width", paint.Width).Attr("stroke-linecap", "round").Attr("stroke-linejoin", "round");
             if (paint.Dash is not null)
             {
-                _body.Append(" stroke-dasharray=\"").Append(paint.Dash).Append('"');
+                _body.Attr("stroke-dasharray", paint.Dash);
             }
         }
 
         if (paint.Opacity < 1)
         {
-            _body.Append(" opacity=\"").Append(Num.F(paint.Opacity)).Append('"');
+            _body.Attr("opacity", paint.Opacity);
         }
 
-        _body.Append("/>\n");
+        _body.End().Break();
         return this;
     }
 }

@@ -31,14 +31,12 @@ public static class ContactSheet
             var scale = Math.Min((cell - 8.0) / w, (cell - 8.0) / h);
             var dw = Math.Max(1, (int)(w * scale));
             var dh = Math.Max(1, (int)(h * scale));
-            using var bitmap = PngRenderer.Render(svg, dw, dh);
+            using var bitmap = SvgRaster.RenderFitted(svg, dw, dh);
             using var image0 = SKImage.FromBitmap(bitmap);
             canvas.DrawImage(image0, x + (cell - dw) / 2f, y + (cell - dh) / 2f, SKSamplingOptions.Default, null);
             canvas.DrawText(name, x + 3, y + cell + 13, SKTextAlign.Left, font, text);
         }
 
-        using var image = SKImage.FromBitmap(sheet);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(path, data.ToArray());
+        SvgRaster.WritePng(sheet, path);
     }
 }

@@ -3,6 +3,9 @@ using DressUp.Animations;
 using DressUp.App.Hosting;
 using DressUp.App.Scenes.DressUp;
 using DressUp.Contest;
+using DressUp.Contest.Animations;
+using DressUp.Contest.RatingScreen;
+using DressUp.ScreenFitting;
 using DressUp.Wardrobe;
 using Platform.Audio;
 using Platform.Diagnostics;
@@ -75,7 +78,6 @@ public static class ContestScreenAuthoring
         private readonly AppHost _host;
         private readonly Minigame_CheckRating_UI _screen;
         private readonly bool _giftBox;
-        private readonly PictureLoader? _pictures;
         private readonly AudioPlayer? _audio;
         private readonly UiKit _ui;
 
@@ -85,21 +87,18 @@ public static class ContestScreenAuthoring
             _host = host;
             _screen = screen;
             _giftBox = giftBox;
-            _pictures = host.Options.Headless ? null : new PictureLoader(host.DataFolder.FilePath("pictures"));
             _audio = world.FindObjectOfType<SceneAudio>(includeInactive: true)?.player;
             _ui = new UiKit(world, Picture, Sound("Sounds/click"));
         }
 
         // At the dress-up screen's interface scale; hidden until the first contest, so made on workers after the build.
         private Sprite? Picture(string path) =>
-            _pictures?.LoadSvgLater(_host.Resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [], path,
-                new SvgOptions { Scale = DressUp.StartScales.For(_host.ScreenWidth, _host.ScreenHeight).Interface });
+            _host.Content.PictureLater(path, new SvgOptions { Scale = DressUp.StartScales.For(_host.ScreenWidth, _host.ScreenHeight).Interface });
 
         private AudioSource? Sound(string key)
         {
             if (_audio is null) return null;
-            var bytes = _host.Resources.LoadBytes(key);
-            var clip = bytes is null ? null : AudioClip.FromWav(bytes, key);
+            var clip = _host.Content.Sound(key);
             if (clip is null) Log.Error("ContestScreenAuthoring: the sound " + key + " is not among the resources");
             return clip is null ? null : _audio.CreateSource(clip);
         }

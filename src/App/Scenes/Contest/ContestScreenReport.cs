@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 using Platform.Engine;
 
 namespace DressUp.App.Scenes.Contest;

@@ -1,4 +1,5 @@
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 using Platform.Engine;
 using Platform.Rendering.Pictures;
 using Platform.UI;

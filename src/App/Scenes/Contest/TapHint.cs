@@ -1,5 +1,6 @@
 using System.Numerics;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 using Platform.Engine;
 
 namespace DressUp.App.Scenes.Contest;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DressUp.Contest;
+using DressUp.Contest.Cheats;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;

@@ -8,6 +8,7 @@ using DressUp.App.Scenes.Debug;
 using DressUp.App.Scenes.Monetization;
 using DressUp.Contest;
 using DressUp.Links;
+using DressUp.ScreenFitting;
 using DressUp.Screenshot;
 using DressUp.Sprites;
 using DressUp.Touch;

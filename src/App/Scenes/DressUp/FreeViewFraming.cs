@@ -1,5 +1,7 @@
 using System.Numerics;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
+using DressUp.ScreenFitting;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.UI;

@@ -1,3 +1,4 @@
+using DressUp.ScreenFitting;
 using Platform.Rendering.Pictures;
 
 namespace DressUp.App.Scenes.DressUp;

@@ -51,8 +51,9 @@ public abstract class CrossPromoAdsWindow : Component
     /// <summary>The store link worked out by the last <see cref="Init"/>.</summary>
     public string LinkUri => _linkUri;
 
-    protected void Construct(IAppConfigProvider appConfigProvider, IResources resources, IDevice? device = null, PictureLoader? pictures = null)
+    protected void Construct(IAppConfigProvider appConfigProvider, IResources resources, PictureLoader pictures, IDevice? device = null)
     {
+        ArgumentNullException.ThrowIfNull(pictures);
         this.appConfigProvider = appConfigProvider;
         this.resources = resources;
         this.device = device;
@@ -138,6 +139,9 @@ public abstract class CrossPromoAdsWindow : Component
         }
     }
 
+    private PictureLoader Pictures =>
+        _pictures ?? throw new InvalidOperationException("CrossPromo - " + Name + " was not injected: it has no picture loader.");
+
     protected BackFillContent Content =>
         _content ?? throw new InvalidOperationException("CrossPromo - " + Name + " was not injected: it has no resources to load from.");
 
@@ -160,8 +164,7 @@ public abstract class CrossPromoAdsWindow : Component
             var bytes = Content.LoadPicture(appId, slot.GraphicsType);
             // A missing picture ends the loading: the remaining slots keep what they have.
             if (bytes is null) return;
-            _pictures ??= new PictureLoader(null);
-            var sprite = _pictures.LoadImage(bytes, appId + "_" + slot.GraphicsType, new Vector2(0.5f, 0.5f));
+            var sprite = Pictures.LoadImage(bytes, appId + "_" + slot.GraphicsType, new Vector2(0.5f, 0.5f));
             if (sprite is null)
             {
                 Log.Error("CrossPromo - the picture " + appId + "_" + slot.GraphicsType + " cannot be decoded.");

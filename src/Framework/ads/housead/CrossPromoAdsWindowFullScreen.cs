@@ -37,7 +37,7 @@ public sealed class CrossPromoAdsWindowFullScreen : CrossPromoAdsWindow
     protected override Button? CloseButton => _closeButton;
 
     /// <summary>The localizator reads the simulated device's language where there is one.</summary>
-    private new void Construct(IAppConfigProvider appConfigProvider, IResources resources, IDevice? device = null, PictureLoader? pictures = null)
+    private void Construct(IDevice? device = null)
     {
         if (device is not null) _localizator = new CrossPromoLocalizator(() => device.LanguageCode);
     }

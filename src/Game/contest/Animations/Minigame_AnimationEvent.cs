@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.Animations;
 
 /// <summary>Operations that authored animations call at their end.</summary>
 public sealed class Minigame_AnimationEvent : Component

@@ -5,7 +5,7 @@ using Platform.Engine;
 using Platform.Engine.Routines;
 using Platform.UI;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.Animations;
 
 /// <summary>
 /// The contest screen's timed routines: scale, move, fill the bars and the done button, pulse the gift bar,

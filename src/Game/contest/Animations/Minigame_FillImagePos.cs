@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.UI;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.Animations;
 
 /// <summary>Keeps its own rectangle at the moving edge of an image's fill, every frame.</summary>
 public sealed class Minigame_FillImagePos : Component, IUpdate

@@ -3,7 +3,7 @@ using Platform.Audio;
 using Platform.Engine;
 using Platform.Engine.Routines;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.Animations;
 
 /// <summary>
 /// Sound fades that count frames, not seconds: the number of steps is the fading time over the frame time of

@@ -4,7 +4,7 @@ using Platform.Engine;
 using Platform.Scene2D;
 using PlatformScreen = Platform.Scene2D.Screen;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.Animations;
 
 /// <summary>Scales its sprite, when it starts, so that it covers the whole screen with a wide margin.</summary>
 public sealed class Minigame_SpriteFullscreen : Component

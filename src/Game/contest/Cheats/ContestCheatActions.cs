@@ -1,8 +1,9 @@
+using DressUp.Contest.RatingScreen;
 using Platform.Diagnostics;
 using Platform.Engine;
 using ToviSubmodules.ToviCommon.Debug;
 
-namespace DressUp.Contest;
+namespace DressUp.Contest.Cheats;
 
 /// <summary>
 /// The contest's side of the fun-module debug panel: each row acts on the contest's single scorekeeper or on its

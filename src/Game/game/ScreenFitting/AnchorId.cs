@@ -1,4 +1,4 @@
-namespace DressUp;
+namespace DressUp.ScreenFitting;
 
 /// <summary>An edge or corner of the camera's view; stored as a 32-bit integer.</summary>
 public enum AnchorId

@@ -5,7 +5,7 @@ using Platform.Scene2D;
 using PlatformScreen = Platform.Scene2D.Screen;
 
 // The namespace stays DressUp: a DressUp.Screen namespace would hide the platform's Screen type from all game code.
-namespace DressUp;
+namespace DressUp.ScreenFitting;
 
 /// <summary>Picks the camera's size once, when created: taller screens (4:3 and squarer) see more of the world.</summary>
 public sealed class CameraSizeSetter : Component

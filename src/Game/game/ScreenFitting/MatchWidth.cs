@@ -4,7 +4,7 @@ using Platform.Engine;
 using Platform.Scene2D;
 using PlatformScreen = Platform.Scene2D.Screen;
 
-namespace DressUp;
+namespace DressUp.ScreenFitting;
 
 /// <summary>
 /// Fits the camera to a fixed world width on request (the contest's two dolls side by side), and back to

@@ -6,7 +6,7 @@ using Platform.Rendering;
 using Platform.UI;
 using PlatformScreen = Platform.Scene2D.Screen;
 
-namespace DressUp;
+namespace DressUp.ScreenFitting;
 
 /// <summary>
 /// Keeps the child "SafeArea" of a UI canvas inside the screen's safe area. The first live instance watches

@@ -3,7 +3,7 @@ using Platform.Engine;
 using Platform.Scene2D;
 using PlatformScreen = Platform.Scene2D.Screen;
 
-namespace DressUp;
+namespace DressUp.ScreenFitting;
 
 /// <summary>
 /// Keeps its object, a child of the camera, at an edge or corner of the camera's view. The place is

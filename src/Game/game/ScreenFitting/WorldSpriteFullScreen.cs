@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Engine;
 using PlatformScreen = Platform.Scene2D.Screen;
 
-namespace DressUp;
+namespace DressUp.ScreenFitting;
 
 /// <summary>Scales a sprite every frame so that it spans the view's width and keeps its proportions.</summary>
 public sealed class WorldSpriteFullScreen : Component, IUpdate

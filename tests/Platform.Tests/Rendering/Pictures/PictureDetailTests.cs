@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Rendering;
 using Platform.Rendering.Pictures;
 using Platform.Tests.Scene2D;
+using Tests.Shared;
 
 namespace Platform.Tests.Rendering.Pictures;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Rendering;
 using Platform.Rendering.Pictures;
+using Tests.Shared;
 
 namespace Platform.Tests.Rendering.Pictures;
 
