@@ -1,4 +1,5 @@
 using DressUp.Contest;
+using DressUp.ScreenFitting;
 using Platform.Engine;
 using Platform.Threading;
 

@@ -7,6 +7,7 @@ using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.Debug;
 using DressUp.App.Scenes.Monetization;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 using DressUp.Links;
 using DressUp.ScreenFitting;
 using DressUp.Screenshot;
