@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using DressUp.App;
 using DressUp.App.Hosting;
+using DressUp.App.Scenario;
+using Platform.Hosting;
 
 // The log is one per process; scenarios that read it must not overlap.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
@@ -36,6 +38,20 @@ internal sealed class AppRun : IDisposable
         var options = new AppOptions { Headless = headless, Scene = "demo", ScenarioPath = scenarioPath, DataDir = DataDir, OutDir = OutDir };
         var errors = new StringWriter();
         var exit = Program.Run(options, errors);
+        return (exit, errors.ToString());
+    }
+
+    /// <summary>
+    /// Plays the script at <paramref name="scriptPath"/> on <paramref name="scene"/> in this process with these options
+    /// (a window when they are not headless) and commands (the runner's own when none are given).
+    /// </summary>
+    public static (int Exit, string Errors) Play(AppOptions options, IAppScene scene, string scriptPath, ScenarioCommands? commands = null)
+    {
+        var errors = new StringWriter();
+        using var host = new AppHost(options, scene);
+        using IFrontEnd frontEnd = options.Headless ? new HeadlessRunner() : new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted: true);
+        Directory.CreateDirectory(options.OutDir);
+        var exit = new ScenarioRunner(commands).RunFile(scriptPath, host, frontEnd, errors);
         return (exit, errors.ToString());
     }
 

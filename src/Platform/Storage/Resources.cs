@@ -113,12 +113,26 @@ public sealed class Resources : IResources
         return best;
     }
 
-    /// <summary>The full path for a resource path, or null (with an error line) if it leaves the root.</summary>
-    private string? SafeFullPath(string path)
+    /// <summary>
+    /// Whether <paramref name="path"/> names a packaged file under one of the usual extensions, without a line in
+    /// the log either way: for work done ahead on a worker, which leaves whatever is wrong to the caller that reports it.
+    /// </summary>
+    public bool ExistsQuietly(string path)
+    {
+        if (SafeFullPath(path, quiet: true) is not { } basePath) return false;
+        foreach (var extension in ExtensionOrder)
+        {
+            if (File.Exists(basePath + extension)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The full path for a resource path, or null (with an error line unless quiet) if it leaves the root.</summary>
+    private string? SafeFullPath(string path, bool quiet = false)
     {
         if (path == null || !IsSafe(path))
         {
-            Log.Error("Resources: refused the path '" + path + "': it leaves the content folder or is not a resource path.");
+            if (!quiet) Log.Error("Resources: refused the path '" + path + "': it leaves the content folder or is not a resource path.");
             return null;
         }
 
@@ -126,7 +140,7 @@ public sealed class Resources : IResources
         var rootWithSeparator = Path.EndsInDirectorySeparator(_root) ? _root : _root + Path.DirectorySeparatorChar;
         if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
         {
-            Log.Error("Resources: refused the path '" + path + "': it leaves the content folder.");
+            if (!quiet) Log.Error("Resources: refused the path '" + path + "': it leaves the content folder.");
             return null;
         }
         return full;

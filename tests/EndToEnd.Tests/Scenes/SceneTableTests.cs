@@ -3,7 +3,6 @@ using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes;
 using DressUp.App.Scenes.DressUp;
-using Platform.Hosting;
 
 namespace EndToEnd.Tests.Scenes;
 
@@ -36,11 +35,8 @@ public sealed class SceneTableTests
         Assert.False(ScenarioCommands.For(new DemoScene()).TryGet("wear", out _));
 
         var options = new AppOptions { Headless = true, Scene = "dressup", DataDir = run.DataDir, OutDir = run.OutDir };
-        using var host = new AppHost(options, scene);
-        using var frontEnd = new HeadlessRunner();
-        var errors = new StringWriter();
-        var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario("frames 2\nrestart\nframes 2\ndump state.json\n"), host, frontEnd, errors);
-        Assert.True(exit == 0, errors.ToString());
+        var (exit, errors) = AppRun.Play(options, scene, run.WriteScenario("frames 2\nrestart\nframes 2\ndump state.json\n"), commands);
+        Assert.True(exit == 0, errors);
 
         var report = JsonNode.Parse(File.ReadAllText(Path.Combine(run.OutDir, "state.json")))!.AsObject();
         var names = report.Select(p => p.Key).ToList();

@@ -3,7 +3,6 @@ using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Monetization;
 using Platform.Engine;
-using Platform.Hosting;
 using Platform.Injection;
 using Platform.Rendering;
 using ToviSubmodules.ToviCommon.Ads;
@@ -38,11 +37,7 @@ internal sealed class SdkRun : IDisposable
         {
             Headless = true, Scene = "ads-test", DataDir = _run.DataDir, OutDir = _run.OutDir, SandboxPath = WriteSandbox(sandboxJson),
         };
-        using var host = new AppHost(options, new BuiltInPriorityScene(new AdsTestScene()));
-        using var frontEnd = new HeadlessRunner();
-        var errors = new StringWriter();
-        var exit = new ScenarioRunner().RunFile(_run.WriteScenario(scenario), host, frontEnd, errors);
-        return (exit, errors.ToString());
+        return AppRun.Play(options, new BuiltInPriorityScene(new AdsTestScene()), _run.WriteScenario(scenario));
     }
 
     private string? WriteSandbox(string? json)

@@ -1,7 +1,6 @@
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Monetization;
-using Platform.Hosting;
 using SkiaSharp;
 
 namespace EndToEnd.Tests.Sdks;
@@ -25,13 +24,10 @@ public sealed class TestAdLookTests
             """);
         // A scripted run: the networks wait on the frames' clock.
         var options = new AppOptions { Device = "phone", Scene = "ads-test", DataDir = run.DataDir, OutDir = run.OutDir, ScenarioPath = scenario };
-        using var host = new AppHost(options, new BuiltInPriorityScene(new AdsTestScene()));
-        using var frontEnd = new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted: true);
-        var errors = new StringWriter();
 
-        var exit = new ScenarioRunner().RunFile(scenario, host, frontEnd, errors);
+        var (exit, errors) = AppRun.Play(options, new BuiltInPriorityScene(new AdsTestScene()), scenario);
 
-        Assert.True(exit == ScenarioRunner.Passed, errors.ToString());
+        Assert.True(exit == ScenarioRunner.Passed, errors);
         using var before = SKBitmap.Decode(Path.Combine(run.OutDir, "before.png"));
         using var ad = SKBitmap.Decode(Path.Combine(run.OutDir, "ad.png"));
         var (x, y) = (before.Width / 2, before.Height / 2);

@@ -89,11 +89,30 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("AppConfig/dressup\0")]
     public void A_path_leaving_the_content_folder_is_refused_with_an_error(string path)
     {
+        using (var quiet = LogCapture.Start())
+        {
+            Assert.False(_resources.ExistsQuietly(path));
+            Assert.Empty(quiet.Lines);
+        }
         using var cap = LogCapture.Start();
 
         Assert.Null(_resources.LoadText(path));
         Assert.Null(_resources.ResolvePath(path));
         Assert.NotEmpty(cap.Errors);
+    }
+
+    [Theory]
+    [InlineData("AppConfig/dressup", true)]
+    [InlineData("Art/item", true)]
+    [InlineData("Art/odd", false)]
+    [InlineData("AppConfig/missing", false)]
+    [InlineData("Nowhere/dressup", false)]
+    public void Exists_quietly_answers_for_the_listed_extensions_without_a_line(string path, bool exists)
+    {
+        using var cap = LogCapture.Start();
+
+        Assert.Equal(exists, _resources.ExistsQuietly(path));
+        Assert.Empty(cap.Lines);
     }
 
     [Fact]

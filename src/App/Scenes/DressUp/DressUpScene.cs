@@ -17,6 +17,7 @@ using DressUp.Wardrobe;
 using Platform.Audio;
 using Platform.Capture;
 using Platform.Engine;
+using Platform.Engine.Templates;
 using Platform.Hosting;
 using Platform.Injection;
 using Platform.Json;
@@ -77,17 +78,18 @@ public sealed class DressUpScene : IAppScene
         // First rasters at the detail of the first frame; the scene renderer gives each picture the detail it is
         // drawn with from then on (closer tabs, the contest's wider view, icons smaller than their art).
         var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
-        var uiOptions = new SvgOptions { Scale = scales.Interface };
+        var prepared = TakePrepared(scales);
+        var manifest = prepared?.Manifest ?? ReadManifest(host);
         // The first frame's interface pictures are made before it (below); the others (other girls' tabs and items,
         // popups, the contest) on workers after the build, in the order the authoring asks for them.
-        Sprite? UiPicture(string path) => host.Content.PictureLater(path, uiOptions);
+        var ui = prepared?.Interface ?? new InterfacePictures(host.Content, new SvgOptions { Scale = scales.Interface });
+        Sprite? UiPicture(string path) => ui.Get(path);
 
-        var manifest = TakePrepared() ?? ReadManifest(host);
         if (pictures is not null)
         {
-            var start = new StartPictures(host.Resources, manifest, scales);
+            var start = prepared?.Start ?? new StartPictures(host.Resources, manifest, scales);
             // A start whose pictures were all made before (the same files at the same scales) skips the check of each.
-            var stamp = start.Stamp();
+            var stamp = prepared?.Stamp ?? start.Stamp();
             if (!pictures.IsWarm(stamp))
             {
                 var progress = new CacheWarmProgress();
@@ -138,8 +140,8 @@ public sealed class DressUpScene : IAppScene
         scorekeeper.dollCount = manifest.girls.Count;
         scorekeeper.dollsItems = wardrobe.ContestLists();
 
-        var ui = new UiKit(world, UiPicture, click);
-        var layout = new DressUpLayout(world, ui, host);
+        var kit = new UiKit(world, UiPicture, click);
+        var layout = new DressUpLayout(world, kit, host);
         layout.Build(manifest);
         framing.canvas = layout.Canvas;
         framing.contest = layout.ContestScreen;
@@ -220,14 +222,17 @@ public sealed class DressUpScene : IAppScene
         return renderer;
     }
 
-    private Task<WardrobeManifest>? _prepared;
+    private Task<PreparedStart?>? _prepared;
 
-    // The manifest is the slowest thing to read before the scene can be built; it is read while the window opens.
-    // So are the documents the ads services read when they are made: the JSON reader builds its picture of each type
-    // on first use (tens of milliseconds each), here on a worker, so that the services' own reads find it made.
+    // What the build reads first, read on workers while the window opens: the wardrobe manifest, the start's picture
+    // stamp and, when the cache holds the start's pictures, the wardrobe's interface pictures in the order the build
+    // asks for them. So are the documents the ads services read when they are made: the JSON reader builds its
+    // picture of each type on first use (tens of milliseconds each), here on a worker, so that the services' own
+    // reads find it made.
     public void Prepare(AppHost host)
     {
-        _prepared = Task.Run(() => ReadManifest(host));
+        var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
+        _prepared = Task.Run(() => PrepareStart(host, scales));
         var resources = host.Resources;
         _ = Task.Run(() =>
         {
@@ -236,23 +241,47 @@ public sealed class DressUpScene : IAppScene
             foreach (var name in resources.List("RemotePriority"))
                 RemotePriorityAndDisabling.TryParse(resources.LoadText("RemotePriority/" + name), out _);
         });
+        // The scene's templates are copied from the build on; their copy plans are compiled here meanwhile.
+        _ = Task.Run(() => TemplateCopies.Prepare(TemplateCopies.ComponentTypes(new HashSet<System.Reflection.Assembly>
+        {
+            typeof(DressUpScene).Assembly, typeof(GameDressUp).Assembly, typeof(AppConfig).Assembly, typeof(Component).Assembly,
+        }), threads: Math.Max(1, Environment.ProcessorCount / 4)));
     }
 
-    private WardrobeManifest? TakePrepared()
+    private static PreparedStart? PrepareStart(AppHost host, StartScales scales)
     {
-        var prepared = _prepared;
-        _prepared = null;
-        if (prepared is null) return null;
+        WardrobeManifest manifest;
         try
         {
-            return prepared.GetAwaiter().GetResult();
+            manifest = ReadManifest(host);
         }
         catch (Exception e) when (e is InvalidOperationException or WardrobeFormatException)
         {
             // Read again on the main thread, so that the error is the one a plain start gives.
             return null;
         }
+        var ui = new InterfacePictures(host.Content, new SvgOptions { Scale = scales.Interface });
+        var pictures = host.Content.DrawnPictures;
+        if (pictures is null) return new PreparedStart(manifest, scales, ui, null, null);
+        var start = new StartPictures(host.Resources, manifest, scales);
+        var stamp = start.Stamp();
+        // A first start rasterizes its pictures before the build; loading them here would only race it.
+        var resources = host.Resources;
+        if (pictures.IsWarm(stamp))
+            ui.Prefetch(WardrobeAuthoring.InterfacePicturePaths(manifest), path => resources.ExistsQuietly(Path.ChangeExtension(path, null)));
+        return new PreparedStart(manifest, scales, ui, start, stamp);
     }
+
+    // Only the first build of this scene takes what was prepared, and only at the scales it was prepared for.
+    private PreparedStart? TakePrepared(StartScales scales)
+    {
+        var prepared = _prepared;
+        _prepared = null;
+        var taken = prepared?.GetAwaiter().GetResult();
+        return taken is not null && taken.Scales == scales ? taken : null;
+    }
+
+    private sealed record PreparedStart(WardrobeManifest Manifest, StartScales Scales, InterfacePictures Interface, StartPictures? Start, string? Stamp);
 
     private static WardrobeManifest ReadManifest(AppHost host)
     {

@@ -54,6 +54,28 @@ internal sealed class WardrobeAuthoring
         Lists = lists.ToArray();
     }
 
+    /// <summary>The interface pictures <see cref="Build"/> asks for, in the order it asks for them.</summary>
+    public static IEnumerable<string> InterfacePicturePaths(WardrobeManifest manifest)
+    {
+        ArgumentNullException.ThrowIfNull(manifest);
+        foreach (var item in manifest.items)
+        {
+            if (item.iconSprite is not null) yield return item.iconSprite;
+        }
+        foreach (var girl in manifest.girls)
+        {
+            foreach (var tab in girl.groups)
+            {
+                yield return tab.icon;
+                yield return tab.bg;
+                yield return tab.bgSelected;
+                yield return tab.itemBg;
+                yield return tab.itemBgEquipped;
+            }
+            yield return girl.icon;
+        }
+    }
+
     private EquippableItem ItemTemplate(WardrobeItem item)
     {
         var root = _world.CreateTemplateObject(item.name);
@@ -151,28 +173,10 @@ internal sealed class WardrobeAuthoring
             foreach (var item in _manifest.items)
             {
                 if (item.girl != girl.girl || item.kind is null) continue;
-                KindList(lists, item.kind)?.Add(_items[item.name].GameObject);
+                lists.ListOf(item.kind)?.Add(_items[item.name].GameObject);
             }
             result.Add(lists);
         }
         return result;
     }
-
-    private static List<GameObject>? KindList(DollItems d, string kind) => kind switch
-    {
-        ContestKinds.Upper => d.upperCatItems,
-        ContestKinds.Lower => d.lowerCatItems,
-        ContestKinds.UpLow => d.upLowCatItems,
-        ContestKinds.PreUpper => d.preUpperCatItems,
-        ContestKinds.Accessories => d.accessoriesCatItems,
-        ContestKinds.Shoes => d.shoesCatItems,
-        ContestKinds.Hair => d.hairCatItems,
-        ContestKinds.Eyes => d.eyesCatItems,
-        ContestKinds.Lips => d.lipsCatItems,
-        ContestKinds.EyeBrows => d.eyeBrowsCatItems,
-        ContestKinds.Irises => d.irisesCatItems,
-        ContestKinds.Blusher => d.blusherCatItems,
-        ContestKinds.Skin => d.skinCatItems,
-        _ => null,
-    };
 }

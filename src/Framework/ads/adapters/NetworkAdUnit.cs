@@ -1,5 +1,4 @@
 using Platform.Engine;
-using Platform.Engine.Routines;
 
 namespace ToviSubmodules.ToviCommon.Ads.Adapters;
 
@@ -7,26 +6,22 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters;
 /// What the Kidoz and Unity Ads units share: the store's settings read when the unit starts, one ad loaded ahead
 /// (ready once the SDK reports it loaded), a showing flag, and at most one reload waiting for its delay.
 /// </summary>
-public abstract class NetworkAdUnit : BaseAdScript
+public abstract class NetworkAdUnit : ReloadingAdScript
 {
-    private readonly Action _loadAfterWait;
-    private RoutineHandle _waitForStartLoad;
-
     protected MobileStoreConfig _mobileStoreConfig = new();
     protected bool _isShowing;
     protected bool _isLoaded;
 
     protected NetworkAdUnit(AdsType adsType)
-        : base(adsType) => _loadAfterWait = LoadAfterWait;
+        : base(adsType)
+    {
+    }
 
     /// <summary>The unit's name in its log lines, e.g. "Kidoz - Reward".</summary>
     protected abstract string UnitName { get; }
 
     /// <summary>The store whose settings the unit reads.</summary>
     protected abstract StoreId Store { get; }
-
-    /// <summary>A reload is waiting for its delay.</summary>
-    public bool IsReloadPending => _waitForStartLoad.IsRunning;
 
     public override void Init(Component routinePlayer, IMainThreadExecutor mainThreadExecutor, AppConfig appConfig)
     {
@@ -46,21 +41,6 @@ public abstract class NetworkAdUnit : BaseAdScript
     /// <summary>Between reading the settings and the first load: subscribing to the SDK, placing the banner.</summary>
     protected virtual void OnStarting()
     {
-    }
-
-    protected abstract void LoadAd();
-
-    /// <summary>At most one reload waits at a time; a request while one waits changes nothing.</summary>
-    protected void RequestNewAdAfter(float seconds)
-    {
-        if (_waitForStartLoad.IsRunning) return;
-        _waitForStartLoad = Wait(seconds, _loadAfterWait);
-    }
-
-    private void LoadAfterWait()
-    {
-        _waitForStartLoad = default;
-        LoadAd();
     }
 
     /// <summary>The SDK's load report, from any thread.</summary>

@@ -2,7 +2,6 @@ using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.DressUp;
 using DressUp.Contest;
-using Platform.Hosting;
 using Tests.Shared;
 
 namespace EndToEnd.Tests.Scenes.Contest;
@@ -50,17 +49,13 @@ internal static class ContestRun
         commands.Register("store float", line => context =>
             context.Host.Settings.SetFloat(line.Args[0], float.Parse(line.Args[1], System.Globalization.CultureInfo.InvariantCulture)));
         more?.Invoke(commands);
-        var errors = new StringWriter();
-        using var host = new AppHost(options, scene);
-        using var frontEnd = new HeadlessRunner();
-        Directory.CreateDirectory(run.OutDir);
-        var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);
+        var (exit, errors) = AppRun.Play(options, scene, run.WriteScenario(script), commands);
         if (exit != 0)
         {
             // The app's own log lines say why a contest did not go on.
-            foreach (var line in Platform.Diagnostics.Log.LinesSinceStart) errors.WriteLine(line.ToString());
+            errors += string.Concat(Platform.Diagnostics.Log.LinesSinceStart.Select(line => line + Environment.NewLine));
         }
-        return (exit, errors.ToString(), run.OutDir);
+        return (exit, errors, run.OutDir);
     }
 
     /// <summary>The ads service the last <c>ads reward</c> handed over: every rewarded ad is watched to the end.</summary>

@@ -1,7 +1,6 @@
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.DressUp;
-using Platform.Hosting;
 
 namespace EndToEnd.Tests.Scenes.DressUp;
 
@@ -17,11 +16,6 @@ internal static class DressUpRun
         var scene = new DressUpScene();
         var commands = ScenarioCommands.For(scene);
         more(commands);
-        var errors = new StringWriter();
-        using var host = new AppHost(options, scene);
-        using var frontEnd = new HeadlessRunner();
-        Directory.CreateDirectory(run.OutDir);
-        var exit = new ScenarioRunner(commands).RunFile(run.WriteScenario(script), host, frontEnd, errors);
-        return (exit, errors.ToString());
+        return AppRun.Play(options, scene, run.WriteScenario(script), commands);
     }
 }

@@ -2,7 +2,6 @@ using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.DressUp;
 using EndToEnd.Tests.Sdks;
-using Platform.Hosting;
 
 namespace EndToEnd.Tests.Scenes.DressUp;
 
@@ -22,11 +21,6 @@ internal static class GameScenario
             SandboxPath = sandbox is null ? null : Path.Combine(directory, sandbox),
         };
         var scene = new BuiltInPriorityScene(new DressUpScene());
-        var commands = ScenarioCommands.For(scene);
-        using var host = new AppHost(options, scene);
-        using var frontEnd = new HeadlessRunner();
-        var errors = new StringWriter();
-        var exit = new ScenarioRunner(commands).RunFile(Path.Combine(directory, scenario), host, frontEnd, errors);
-        return (exit, errors.ToString());
+        return AppRun.Play(options, scene, Path.Combine(directory, scenario), ScenarioCommands.For(scene));
     }
 }

@@ -1,7 +1,6 @@
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.App.Scenes.Monetization;
-using Platform.Hosting;
 
 namespace EndToEnd.Tests.Scenes.Monetization;
 
@@ -38,12 +37,9 @@ public sealed class HouseAdRewardScenarioTests
         var sandbox = Path.Combine(run.Folder, "no-fill.json");
         File.WriteAllText(sandbox, NoFillSandbox);
         var options = new AppOptions { Headless = true, Device = "phone", DataDir = run.DataDir, OutDir = run.OutDir, SandboxPath = sandbox };
-        using var host = new AppHost(options, new AdsTestScene());
-        using var frontEnd = new HeadlessRunner();
-        var errors = new StringWriter();
 
-        var exit = new ScenarioRunner().RunFile(run.WriteScenario(RewardScenario), host, frontEnd, errors);
+        var (exit, errors) = AppRun.Play(options, new AdsTestScene(), run.WriteScenario(RewardScenario));
 
-        Assert.True(exit == ScenarioRunner.Passed, errors.ToString());
+        Assert.True(exit == ScenarioRunner.Passed, errors);
     }
 }

@@ -7,9 +7,8 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.Admob;
 /// AdMob's app-open ads: nobody asks this unit to show; it shows its loaded ad when the app comes back to
 /// the foreground, unless the ads service holds it back. It runs only where the store block enables it.
 /// </summary>
-public class AdmobAppOpen : AdmobFullScreenAdScript<AppOpenAd>
+public class AdmobAppOpen : AdmobUnrewardedUnit<AppOpenAd>
 {
-    private Action? _onClose;
     private bool _isPaused;
     private readonly Action<AppState> _onAppStateChanged;
 
@@ -49,7 +48,7 @@ public class AdmobAppOpen : AdmobFullScreenAdScript<AppOpenAd>
     {
         if (!IsReadyToShow() || _isPaused) return;
         ScriptLog("Show");
-        _onClose = callOnClose;
+        KeepCaller(callOnClose);
         OnBeforeShow?.Invoke();
         _ad!.Show();
     }
@@ -76,9 +75,7 @@ public class AdmobAppOpen : AdmobFullScreenAdScript<AppOpenAd>
     protected override void OnShowFailed()
     {
         OnAfterClose?.Invoke();
-        CallOnClose();
-        DestroyAd();
-        RequestNewAdAfter(_mobileStoreConfig!.Admob_waitLoadAfterErrorSeconds);
+        EndShow(_mobileStoreConfig!.Admob_waitLoadAfterErrorSeconds);
     }
 
     protected override void OnAdClosed()
@@ -86,15 +83,6 @@ public class AdmobAppOpen : AdmobFullScreenAdScript<AppOpenAd>
         ScriptLog("OnClosed");
         OnAfterClose?.Invoke();
         _isShowing = false;
-        CallOnClose();
-        DestroyAd();
-        RequestNewAdAfter(_mobileStoreConfig!.Admob_waitLoadAfterNormalSeconds);
-    }
-
-    private void CallOnClose()
-    {
-        var onClose = _onClose;
-        _onClose = null;
-        onClose?.Invoke();
+        EndShow(_mobileStoreConfig!.Admob_waitLoadAfterNormalSeconds);
     }
 }

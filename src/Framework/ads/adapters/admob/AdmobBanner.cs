@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Platform.Engine;
-using Platform.Engine.Routines;
 using Platform.Sdks.Admob;
 
 namespace ToviSubmodules.ToviCommon.Ads.Adapters.Admob;
@@ -10,7 +9,7 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.Admob;
 /// One AdMob banner: loaded hidden, ready once loaded, shown and hidden when the ads service says so. A
 /// loaded banner stays (the SDK refreshes its content); only a failed load destroys it and loads again.
 /// </summary>
-public class AdmobBanner : BaseAdScript
+public class AdmobBanner : ReloadingAdScript
 {
     /// <summary>Added to the banner's height so that the interface keeps clear of its edge.</summary>
     public const int HEIGHT_MARGIN = 25;
@@ -18,10 +17,8 @@ public class AdmobBanner : BaseAdScript
     private readonly AdmobSdk? _sdk;
     private MobileStoreConfig? _mobileStoreConfig;
     private BannerView? _bannerView;
-    private RoutineHandle _waitForStartLoad;
     private bool _isShowingNominaly;
     private bool _isLoaded;
-    private readonly Action _loadAfterWait;
     private Action? _onLoaded;
     private Action<LoadAdError>? _onLoadFailed;
     private Action? _onOpened;
@@ -32,11 +29,7 @@ public class AdmobBanner : BaseAdScript
     public AdmobBanner(AdmobSdk? sdk) : base(AdsType.Banner)
     {
         _sdk = sdk;
-        _loadAfterWait = LoadAfterWait;
     }
-
-    /// <summary>A pending reload wait is running.</summary>
-    public bool IsReloadPending => _waitForStartLoad.IsRunning;
 
     public override void Init(Component routinePlayer, IMainThreadExecutor mainThreadExecutor, AppConfig appConfig)
     {
@@ -113,7 +106,7 @@ public class AdmobBanner : BaseAdScript
         _ => throw new ArgumentException("Strange use of '" + position + "' (Can't convert 'Tovi' BannerPos into 'Admob' AdPosition)"),
     };
 
-    private void LoadAd()
+    protected override void LoadAd()
     {
         ScriptLog("LoadAd");
         var sdk = _sdk ?? throw new InvalidOperationException(ScriptName + " - no AdMob SDK");
@@ -156,16 +149,10 @@ public class AdmobBanner : BaseAdScript
         RequestNewAdAfter(_mobileStoreConfig!.Admob_waitLoadAfterErrorSeconds);
     }
 
-    private void RequestNewAdAfter(float seconds)
+    /// <summary>Destroys the held ad, then reloads as every unit does; a pending reload stands.</summary>
+    protected override void RequestNewAdAfter(float seconds)
     {
         DestroyAd();
-        if (_waitForStartLoad.IsRunning) return;
-        _waitForStartLoad = Wait(seconds, _loadAfterWait);
-    }
-
-    private void LoadAfterWait()
-    {
-        LoadAd();
-        _waitForStartLoad = default;
+        base.RequestNewAdAfter(seconds);
     }
 }

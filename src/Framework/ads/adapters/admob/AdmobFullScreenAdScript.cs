@@ -1,5 +1,4 @@
 using Platform.Engine;
-using Platform.Engine.Routines;
 using Platform.Sdks.Admob;
 
 namespace ToviSubmodules.ToviCommon.Ads.Adapters.Admob;
@@ -10,15 +9,13 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.Admob;
 /// delay. At most one ad object and one pending reload at any time. SDK notices may come on any thread; each
 /// is handed to the main thread, and a notice of an ad that is no longer held changes nothing.
 /// </summary>
-public abstract class AdmobFullScreenAdScript<TAd> : BaseAdScript where TAd : FullScreenAd
+public abstract class AdmobFullScreenAdScript<TAd> : ReloadingAdScript where TAd : FullScreenAd
 {
     private readonly AdmobSdk? _sdk;
     protected MobileStoreConfig? _mobileStoreConfig;
     protected TAd? _ad;
     protected bool _isShowing;
-    private RoutineHandle _waitForStartLoad;
     private readonly Action<TAd?, LoadAdError?> _onLoaded;
-    private readonly Action _loadAfterWait;
     private Action? _onOpened;
     private Action<AdError>? _onFailedToOpen;
     private Action? _onClosed;
@@ -28,7 +25,6 @@ public abstract class AdmobFullScreenAdScript<TAd> : BaseAdScript where TAd : Fu
     {
         _sdk = sdk;
         _onLoaded = OnLoadCallback;
-        _loadAfterWait = LoadAfterWait;
     }
 
     protected AdmobSdk Sdk => _sdk ?? throw new InvalidOperationException(UnitName + " - no AdMob SDK");
@@ -52,9 +48,6 @@ public abstract class AdmobFullScreenAdScript<TAd> : BaseAdScript where TAd : Fu
     /// <summary>Main thread, the held ad closed.</summary>
     protected abstract void OnAdClosed();
 
-    /// <summary>A pending reload wait is running.</summary>
-    public bool IsReloadPending => _waitForStartLoad.IsRunning;
-
     public override void Init(Component routinePlayer, IMainThreadExecutor mainThreadExecutor, AppConfig appConfig)
     {
         ArgumentNullException.ThrowIfNull(routinePlayer);
@@ -77,7 +70,7 @@ public abstract class AdmobFullScreenAdScript<TAd> : BaseAdScript where TAd : Fu
 
     public override bool IsExecutingNow() => _isShowing;
 
-    protected void LoadAd()
+    protected override void LoadAd()
     {
         ScriptLog("LoadAd");
         var config = _mobileStoreConfig!;
@@ -155,17 +148,10 @@ public abstract class AdmobFullScreenAdScript<TAd> : BaseAdScript where TAd : Fu
         _ad = null;
     }
 
-    /// <summary>Destroys the held ad and loads the next one <paramref name="seconds"/> of real time later; a pending reload stands.</summary>
-    protected void RequestNewAdAfter(float seconds)
+    /// <summary>Destroys the held ad, then reloads as every unit does; a pending reload stands.</summary>
+    protected override void RequestNewAdAfter(float seconds)
     {
         DestroyAd();
-        if (_waitForStartLoad.IsRunning) return;
-        _waitForStartLoad = Wait(seconds, _loadAfterWait);
-    }
-
-    private void LoadAfterWait()
-    {
-        LoadAd();
-        _waitForStartLoad = default;
+        base.RequestNewAdAfter(seconds);
     }
 }

@@ -3,10 +3,8 @@ using Platform.Sdks.Admob;
 namespace ToviSubmodules.ToviCommon.Ads.Adapters.Admob;
 
 /// <summary>AdMob's interstitials: full-screen ads without a reward.</summary>
-public class AdmobInterstitial : AdmobFullScreenAdScript<InterstitialAd>
+public class AdmobInterstitial : AdmobUnrewardedUnit<InterstitialAd>
 {
-    private Action? _onClose;
-
     public AdmobInterstitial(AdmobSdk? sdk) : base(AdsType.Interstitial, sdk)
     {
     }
@@ -23,31 +21,20 @@ public class AdmobInterstitial : AdmobFullScreenAdScript<InterstitialAd>
     {
         if (!IsReadyToShow()) return;
         ScriptLog("Show");
-        _onClose = callOnClose;
+        KeepCaller(callOnClose);
         _ad!.Show();
     }
 
     protected override void OnShowFailed()
     {
         _isShowing = false;
-        CallOnClose();
-        DestroyAd();
-        RequestNewAdAfter(_mobileStoreConfig!.Admob_waitLoadAfterErrorSeconds);
+        EndShow(_mobileStoreConfig!.Admob_waitLoadAfterErrorSeconds);
     }
 
     protected override void OnAdClosed()
     {
         ScriptLog("OnClosed");
         _isShowing = false;
-        CallOnClose();
-        DestroyAd();
-        RequestNewAdAfter(_mobileStoreConfig!.Admob_waitLoadAfterNormalSeconds);
-    }
-
-    private void CallOnClose()
-    {
-        var onClose = _onClose;
-        _onClose = null;
-        onClose?.Invoke();
+        EndShow(_mobileStoreConfig!.Admob_waitLoadAfterNormalSeconds);
     }
 }

@@ -8,7 +8,7 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.Admob;
 /// </summary>
 public abstract class AdmobRewardedUnit<TAd> : AdmobFullScreenAdScript<TAd> where TAd : FullScreenAd
 {
-    private Action<bool>? _onClose;
+    private readonly ShowCaller<Action<bool>> _onClose = new();
     protected bool _isPlayerEarnReward;
 
     protected AdmobRewardedUnit(AdsType adsType, AdmobSdk? sdk) : base(adsType, sdk)
@@ -23,7 +23,7 @@ public abstract class AdmobRewardedUnit<TAd> : AdmobFullScreenAdScript<TAd> wher
     {
         if (!IsReadyToShow()) return;
         ScriptLog("Show");
-        _onClose = callOnClose;
+        _onClose.Keep(callOnClose);
         _isPlayerEarnReward = false;
         var ad = _ad!;
         ShowAd(ad, _ => CallInMainThread(() => HandleEarnedReward(ad)));
@@ -39,7 +39,7 @@ public abstract class AdmobRewardedUnit<TAd> : AdmobFullScreenAdScript<TAd> wher
     protected override void OnShowFailed()
     {
         _isShowing = false;
-        CallOnClose(false);
+        _onClose.Take()?.Invoke(false);
         DestroyAd();
         RequestNewAdAfter(_mobileStoreConfig!.Admob_waitLoadAfterErrorSeconds);
     }
@@ -48,16 +48,8 @@ public abstract class AdmobRewardedUnit<TAd> : AdmobFullScreenAdScript<TAd> wher
     protected void EndShow()
     {
         _isShowing = false;
-        CallOnClose(_isPlayerEarnReward);
+        _onClose.Take()?.Invoke(_isPlayerEarnReward);
         DestroyAd();
         RequestNewAdAfter(_mobileStoreConfig!.Admob_waitLoadAfterNormalSeconds);
-    }
-
-    // Each show ends in exactly one call, so the callback is forgotten once called.
-    private void CallOnClose(bool earned)
-    {
-        var onClose = _onClose;
-        _onClose = null;
-        onClose?.Invoke(earned);
     }
 }

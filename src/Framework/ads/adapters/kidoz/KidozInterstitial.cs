@@ -3,9 +3,9 @@ using Platform.Sdks.Kidoz;
 namespace ToviSubmodules.ToviCommon.Ads.Adapters.Kidoz;
 
 /// <summary>The Kidoz interstitial: its caller hears once that the ad closed.</summary>
-public sealed class KidozInterstitial(KidozSdk? sdk) : KidozFullScreenUnit(AdsType.Interstitial, sdk)
+public sealed class KidozInterstitial(KidozSdk? sdk) : KidozFullScreenUnit(AdsType.Interstitial, sdk), IInterstitialUnit
 {
-    private Action? _callOnClose;
+    private readonly ShowCaller<Action> _callOnClose = new();
 
     protected override string UnitName => "Kidoz - Interstitial";
 
@@ -14,7 +14,7 @@ public sealed class KidozInterstitial(KidozSdk? sdk) : KidozFullScreenUnit(AdsTy
     {
         if (!IsReadyToShow()) return;
         ScriptLog("Show");
-        _callOnClose = cb;
+        _callOnClose.Keep(cb);
         _isLoaded = false;
         Sdk.ShowInterstitial();
     }
@@ -34,10 +34,7 @@ public sealed class KidozInterstitial(KidozSdk? sdk) : KidozFullScreenUnit(AdsTy
     {
         ScriptLog("OnClosed");
         _isShowing = false;
-        // A show ends once: a repeated close finds no caller.
-        var cb = _callOnClose;
-        _callOnClose = null;
-        cb?.Invoke();
+        _callOnClose.Take()?.Invoke();
         RequestNewAdAfter(_mobileStoreConfig.Kidoz_waitLoadAfterNormalSeconds);
     });
 }

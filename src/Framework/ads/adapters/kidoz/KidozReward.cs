@@ -9,12 +9,12 @@ namespace ToviSubmodules.ToviCommon.Ads.Adapters.Kidoz;
 /// The Kidoz rewarded ad. The network reports the reward apart from the close, in either order, so after a close
 /// without the reward the unit waits briefly for a late report before it tells the caller, once.
 /// </summary>
-public sealed class KidozReward(KidozSdk? sdk) : KidozFullScreenUnit(AdsType.Reward, sdk)
+public sealed class KidozReward(KidozSdk? sdk) : KidozFullScreenUnit(AdsType.Reward, sdk), IRewardUnit
 {
     /// <summary>How long a close without the reward waits for the reward report, in seconds of real time.</summary>
     public const double REWARD_WAIT_SECONDS = 0.25;
 
-    private Action<bool>? _callOnClose;
+    private readonly ShowCaller<Action<bool>> _callOnClose = new();
     private bool _isPlayerEarnReward;
     private RoutineHandle _waitEarnReward;
     private Action? _handleOnClose;
@@ -29,7 +29,7 @@ public sealed class KidozReward(KidozSdk? sdk) : KidozFullScreenUnit(AdsType.Rew
     {
         if (!IsReadyToShow()) return;
         ScriptLog("Show");
-        _callOnClose = cb;
+        _callOnClose.Keep(cb);
         _isLoaded = false;
         _isPlayerEarnReward = false;
         Sdk.ShowRewarded();
@@ -87,10 +87,7 @@ public sealed class KidozReward(KidozSdk? sdk) : KidozFullScreenUnit(AdsType.Rew
     {
         ScriptLog("HandleOnClose: gain=" + (_isPlayerEarnReward ? "True" : "False"));
         _isShowing = false;
-        // A show ends once: a repeated close finds no caller.
-        var cb = _callOnClose;
-        _callOnClose = null;
-        cb?.Invoke(_isPlayerEarnReward);
+        _callOnClose.Take()?.Invoke(_isPlayerEarnReward);
         RequestNewAdAfter(_mobileStoreConfig.Kidoz_waitLoadAfterNormalSeconds);
     }
 }

@@ -3,9 +3,9 @@ using Platform.Sdks.UnityAds;
 namespace ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
 
 /// <summary>The Unity Ads interstitial: its caller hears once that the ad closed.</summary>
-public sealed class UnityAdsInterstitial(UnityAdsSdk? sdk) : UnityAdsFullScreenUnit(AdsType.Interstitial, sdk)
+public sealed class UnityAdsInterstitial(UnityAdsSdk? sdk) : UnityAdsFullScreenUnit(AdsType.Interstitial, sdk), IInterstitialUnit
 {
-    private Action? _callOnClose;
+    private readonly ShowCaller<Action> _callOnClose = new();
 
     protected override string UnitName => "UnityAds - Interstitial";
 
@@ -15,7 +15,7 @@ public sealed class UnityAdsInterstitial(UnityAdsSdk? sdk) : UnityAdsFullScreenU
     public void Show(Action? cb)
     {
         if (!IsReadyToShow()) return;
-        _callOnClose = cb;
+        _callOnClose.Keep(cb);
         StartShow();
     }
 
@@ -23,16 +23,8 @@ public sealed class UnityAdsInterstitial(UnityAdsSdk? sdk) : UnityAdsFullScreenU
     {
         ScriptLog("OnClosed");
         _isShowing = false;
-        TakeCallback()?.Invoke();
+        _callOnClose.Take()?.Invoke();
     }
 
-    protected override void OnShowFailed() => TakeCallback()?.Invoke();
-
-    // A show ends once: a stray second notice finds no caller.
-    private Action? TakeCallback()
-    {
-        var cb = _callOnClose;
-        _callOnClose = null;
-        return cb;
-    }
+    protected override void OnShowFailed() => _callOnClose.Take()?.Invoke();
 }

@@ -3,9 +3,9 @@ using Platform.Sdks.UnityAds;
 namespace ToviSubmodules.ToviCommon.Ads.Adapters.UnityAds;
 
 /// <summary>The Unity Ads rewarded ad: its caller hears once whether the ad was watched to the end.</summary>
-public sealed class UnityAdsReward(UnityAdsSdk? sdk) : UnityAdsFullScreenUnit(AdsType.Reward, sdk)
+public sealed class UnityAdsReward(UnityAdsSdk? sdk) : UnityAdsFullScreenUnit(AdsType.Reward, sdk), IRewardUnit
 {
-    private Action<bool>? _callOnClose;
+    private readonly ShowCaller<Action<bool>> _callOnClose = new();
 
     protected override string UnitName => "UnityAds - Reward";
 
@@ -15,7 +15,7 @@ public sealed class UnityAdsReward(UnityAdsSdk? sdk) : UnityAdsFullScreenUnit(Ad
     public void Show(Action<bool>? cb)
     {
         if (!IsReadyToShow()) return;
-        _callOnClose = cb;
+        _callOnClose.Keep(cb);
         StartShow();
     }
 
@@ -24,16 +24,8 @@ public sealed class UnityAdsReward(UnityAdsSdk? sdk) : UnityAdsFullScreenUnit(Ad
         var gain = state == ShowCompletionState.COMPLETED;
         ScriptLog("OnClosed: gain=" + (gain ? "True" : "False"));
         _isShowing = false;
-        TakeCallback()?.Invoke(gain);
+        _callOnClose.Take()?.Invoke(gain);
     }
 
-    protected override void OnShowFailed() => TakeCallback()?.Invoke(false);
-
-    // A show ends once: a stray second notice finds no caller.
-    private Action<bool>? TakeCallback()
-    {
-        var cb = _callOnClose;
-        _callOnClose = null;
-        return cb;
-    }
+    protected override void OnShowFailed() => _callOnClose.Take()?.Invoke(false);
 }
