@@ -19,7 +19,7 @@ internal static class MemoryModes
     /// own, a bare Raylib window showing each of the two frames, and the ratios. Without <paramref name="dataFolder"/>
     /// it runs on a new one (a new player's first start and first contest); with one, on what is there.
     /// </summary>
-    public static int Game(string device, string dumpFolder, string? dataFolder, int dressUpFrames)
+    public static int Game(string device, string dumpFolder, string? dataFolder, int dressUpFrames, double dressingSeconds)
     {
         var folder = dataFolder ?? DressedGame.NewFolder();
         var (dressed, contestPeak) = (0L, 0L);
@@ -42,6 +42,13 @@ internal static class MemoryModes
                 game.Frame();
             }
 
+            // A new player dresses five girls before her first contest, a minute or more: the background work the
+            // start left (the wardrobe's pictures, the code's warm-up and its recompiling at full speed) has that time.
+            var dressing = Stopwatch.StartNew();
+            var busy = ThreadCpu.Now();
+            while (dressing.Elapsed.TotalSeconds < dressingSeconds) Frame();
+            if (dressingSeconds > 0) Console.WriteLine("dressing for " + dressingSeconds + " s, CPU by thread: " + ThreadCpu.Since(busy));
+
             // The dress-up screen's own frames, the yardstick of the contest's longest.
             var dressUp = new List<double>(dressUpFrames);
             var watch = new Stopwatch();
@@ -55,9 +62,13 @@ internal static class MemoryModes
             Frame();
             tee.Recording = false;
             var warm = game.Host.World.FindObjectOfType<DressUp.App.Scenes.DressUp.PictureWarmUp>(includeInactive: true)?.Running;
+            var code = game.Host.World.FindObjectOfType<DressUp.App.Scenes.Contest.ContestCodeWarmUp>(includeInactive: true)?.Running;
+            Console.WriteLine("memory given back after the warm-up: " + (game.Host.World.FindObjectOfType<DressUp.App.Scenes.DressUp.PictureWarmUp>(includeInactive: true)?.ReleasePause is { } p ? Ms(p) + " paused" : "no"));
+            Console.WriteLine("code warm-up: " + (code is null ? "none" : code.IsCompleted ? code.Result + " methods compiled" : "still running"));
             Console.WriteLine(device + ", " + (dataFolder is null ? "new data folder" : "data folder " + dataFolder) + "; background warm-up: "
                 + (warm is null ? "none" : warm.IsCompleted ? "done, " + warm.Result + " rasterized" : "still running"));
             dressed = Report("dressed scene", tee.Commands, window.Width, window.Height);
+            Console.WriteLine("dressed: GC committed " + Mb(GC.GetGCMemoryInfo().TotalCommittedBytes));
             FrameDump.Write(Path.Combine(dumpFolder, "dressed"), tee.Commands, window.Width, window.Height);
             Stats.Report("dress-up frame (window)", dressUp);
 
@@ -70,6 +81,8 @@ internal static class MemoryModes
             long peakResident = 0, allocated = 0, allocatedAll = GC.GetTotalAllocatedBytes(precise: true);
             var recorded = false;
             var slowestState = "";
+            using var ticks = new AllocationTicks();
+            var cpu = ThreadCpu.Now();
             scorekeeper.OnClick_DoneButton();
             while (contest.State != Minigame_ContestState.Result && contestFrames.Count < 120 * 60)
             {
@@ -88,22 +101,36 @@ internal static class MemoryModes
                 var state = contest.State.ToString();
                 tee.Uploads = 0;
                 tee.UploadBytes = 0;
+                tee.UploadTime = TimeSpan.Zero;
+                tee.EndFrameTime = TimeSpan.Zero;
+                tee.DrawTime = TimeSpan.Zero;
+                var pause = GC.GetTotalPauseDuration();
+                var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                var jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                ticks.On = true;
                 watch.Restart();
                 Frame();
                 var ms = watch.Elapsed.TotalMilliseconds;
+                ticks.On = false;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 if (contestFrames.Count == 0 || ms > contestFrames.Max())
                     slowestState = state + ", frame " + contestFrames.Count + ", " + tee.Uploads + " uploads of " + Kb(tee.UploadBytes)
                         + ", " + Kb(GC.GetAllocatedBytesForCurrentThread() - before) + " allocated";
                 contestFrames.Add(ms);
-                states.Add(state + (tee.Uploads > 0 ? ", " + tee.Uploads + " uploads" : "") + ", " + Kb(GC.GetAllocatedBytesForCurrentThread() - before));
+                states.Add(state + (tee.Uploads > 0 ? ", " + tee.Uploads + " uploads" : "") + ", " + Kb(GC.GetAllocatedBytesForCurrentThread() - before)
+                    + "; draw " + Ms(tee.DrawTime) + ", driver " + Ms(tee.EndFrameTime) + ", uploads " + Ms(tee.UploadTime) + ", GC pause " + Ms(GC.GetTotalPauseDuration() - pause) + ", JIT " + Ms(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit)
+                    + " (" + (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted) + " methods)"
+                    + " [" + ticks.Take() + "]" + " (collections " + (GC.CollectionCount(0) - gen0) + "/" + (GC.CollectionCount(1) - gen1) + "/" + (GC.CollectionCount(2) - gen2) + ")");
                 peakResident = Math.Max(peakResident, Resident());
             }
             allocatedAll = GC.GetTotalAllocatedBytes(precise: true) - allocatedAll;
+            Console.WriteLine("CPU by thread over the contest: " + ThreadCpu.Since(cpu));
             game.PressPointer(false);
             Report("contest (clash, waiting for the tap)", tee.Commands, window.Width, window.Height);
             contestPeak = peakResident;
+            Console.WriteLine("after the contest: GC committed " + Mb(GC.GetGCMemoryInfo().TotalCommittedBytes) + ", managed heap " + Mb(GC.GetTotalMemory(false)));
             FrameDump.Write(Path.Combine(dumpFolder, "contest"), tee.Commands, window.Width, window.Height);
             Console.WriteLine("contest: peak resident " + Mb(peakResident) + " over " + contestFrames.Count + " frames; longest frame "
                 + contestFrames.Max().ToString("0.0", CultureInfo.InvariantCulture) + " ms (in " + slowestState + "), "
@@ -123,9 +150,9 @@ internal static class MemoryModes
             Stats.Report("bare loop, contest frame", bare);
             Console.WriteLine("bare loop: longest " + bare.Max().ToString("0.0", CultureInfo.InvariantCulture) + " ms, "
                 + (bare.Max() / Stats.Percentile(bare, 0.5)).ToString("0.00", CultureInfo.InvariantCulture) + " x its median");
-            var slowest = Enumerable.Range(0, contestFrames.Count).OrderByDescending(i => contestFrames[i]).Take(4).Concat(Enumerable.Range(0, contestFrames.Count).Where(i => states[i].Contains("uploads", StringComparison.Ordinal)).Take(4))
+            var slowest = Enumerable.Range(0, contestFrames.Count).OrderByDescending(i => contestFrames[i]).Take(12).Concat(Enumerable.Range(0, contestFrames.Count).Where(i => states[i].Contains("uploads", StringComparison.Ordinal) || !states[i].Contains("JIT 0.0 ms", StringComparison.Ordinal)))
                 .Select(i => "frame " + i + " (" + states[i] + ") " + contestFrames[i].ToString("0.0", CultureInfo.InvariantCulture) + " ms");
-            Console.WriteLine("slowest contest frames: " + string.Join(", ", slowest));
+            Console.WriteLine("slowest contest frames:\n  " + string.Join("\n  ", slowest));
         }
         finally
         {
@@ -138,6 +165,8 @@ internal static class MemoryModes
             + "), contest peak " + Ratio(contestPeak, bareContest) + " (" + Mb(contestPeak) + " / " + Mb(bareContest) + ")");
         return 0;
     }
+
+    private static string Ms(TimeSpan t) => t.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture) + " ms";
 
     private static string Ratio(long a, long b) => b > 0 ? ((double)a / b).ToString("0.00", CultureInfo.InvariantCulture) : "?";
 

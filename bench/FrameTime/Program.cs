@@ -35,7 +35,8 @@ switch (mode)
     case "outfit":
         return OutfitChangeProfile.Run(Count(args, 7));
     case "memory" when args.Length > 2:
-        return MemoryModes.Game(args[1], args[2], args.Length > 3 ? args[3] : null, 300);
+        return MemoryModes.Game(args[1], args[2], args.Length > 3 && args[3] != "-" ? args[3] : null, 300,
+            args.Length > 4 ? double.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 0);
     case "framings" when args.Length > 2:
         return Framings.Run(args[1], args[2]);
     case "bare" when args.Length > 1:

@@ -20,11 +20,24 @@ internal sealed class TeeBackend(IRenderBackend inner) : IRenderBackend
 
     public long UploadBytes { get; set; }
 
+    /// <summary>Time spent in uploads and in ending frames (where the GL driver draws), since last cleared.</summary>
+    public TimeSpan UploadTime { get; set; }
+
+    public TimeSpan EndFrameTime { get; set; }
+
+    /// <summary>Time from the frame's begin to its end (the scene's drawing, uploads included), since last cleared.</summary>
+    public TimeSpan DrawTime { get; set; }
+
+    private long _begun;
+
     public TextureHandle Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
         Uploads++;
         UploadBytes += rgba.Length;
-        return inner.Upload(rgba, width, height);
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var texture = inner.Upload(rgba, width, height);
+        UploadTime += System.Diagnostics.Stopwatch.GetElapsedTime(start);
+        return texture;
     }
 
     public void Free(TextureHandle texture) => inner.Free(texture);
@@ -33,6 +46,7 @@ internal sealed class TeeBackend(IRenderBackend inner) : IRenderBackend
     {
         if (Recording) Commands.Clear();
         _clips.Clear();
+        _begun = System.Diagnostics.Stopwatch.GetTimestamp();
         inner.BeginFrame(clear);
     }
 
@@ -60,5 +74,11 @@ internal sealed class TeeBackend(IRenderBackend inner) : IRenderBackend
         inner.PopClip();
     }
 
-    public void EndFrame() => inner.EndFrame();
+    public void EndFrame()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawTime += System.Diagnostics.Stopwatch.GetElapsedTime(_begun, start);
+        inner.EndFrame();
+        EndFrameTime += System.Diagnostics.Stopwatch.GetElapsedTime(start);
+    }
 }

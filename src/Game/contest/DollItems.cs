@@ -23,4 +23,23 @@ public sealed class DollItems
     public List<GameObject> irisesCatItems = [];
     public List<GameObject> blusherCatItems = [];
     public List<GameObject> skinCatItems = [];
+
+    /// <summary>The list of the kind named <paramref name="kind"/> (its field's name), or null for an unknown name.</summary>
+    public List<GameObject>? ListOf(string kind) => kind switch
+    {
+        nameof(upperCatItems) => upperCatItems,
+        nameof(lowerCatItems) => lowerCatItems,
+        nameof(upLowCatItems) => upLowCatItems,
+        nameof(preUpperCatItems) => preUpperCatItems,
+        nameof(accessoriesCatItems) => accessoriesCatItems,
+        nameof(shoesCatItems) => shoesCatItems,
+        nameof(hairCatItems) => hairCatItems,
+        nameof(eyesCatItems) => eyesCatItems,
+        nameof(lipsCatItems) => lipsCatItems,
+        nameof(eyeBrowsCatItems) => eyeBrowsCatItems,
+        nameof(irisesCatItems) => irisesCatItems,
+        nameof(blusherCatItems) => blusherCatItems,
+        nameof(skinCatItems) => skinCatItems,
+        _ => null,
+    };
 }

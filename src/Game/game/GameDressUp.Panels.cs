@@ -44,6 +44,9 @@ public partial class GameDressUp
     [NonSerialized] public ScrollRect? scrollRectItemGroups;
     [NonSerialized] public ScrollRect? scrollRectItems;
 
+    [NonSerialized] private Action<Button>? _listenAsTab;
+    [NonSerialized] private Action<Button>? _listenAsItem;
+
     /// <summary>Identifier → item template; the put-back of the saved outfit resolves identifiers through it.</summary>
     [NonSerialized] public Dictionary<string, EquippableItem> restoreDict = new(StringComparer.Ordinal);
 
@@ -96,26 +99,11 @@ public partial class GameDressUp
     public void PopulateItemGroupsButtons()
     {
         var n = viewedItemGroups.Length;
-        SizePanel(panelItemGroups!, ToVector3(btnItemGroup1!) - ToVector3(btnItemGroup0!), n);
-        ResetScroll(scrollRectItemGroups);
-        while (btnItemGroups.Count < n)
+        LayOutRow(btnItemGroups, n, btnItemGroup0!, panelItemGroups!, scrollRectItemGroups,
+            ToVector3(btnItemGroup1!) - ToVector3(btnItemGroup0!), itemGroup0LocalPos, itemGroupsButtonsStep, "BtnItemGroup", _listenAsTab ??= ListenAsTab);
+        for (var i = 0; i < n; i++)
         {
-            var copy = CopyButton(btnItemGroup0!, panelItemGroups!, "BtnItemGroup", btnItemGroups.Count);
-            ListenAsTab(copy);
-            btnItemGroups.Add(copy);
-        }
-
-        for (var i = 0; i < btnItemGroups.Count; i++)
-        {
-            var button = btnItemGroups[i];
-            if (i >= n)
-            {
-                button.GameObject.SetActive(false);
-                continue;
-            }
-            button.GameObject.SetActive(true);
-            Place(button, itemGroup0LocalPos + itemGroupsButtonsStep * i);
-            var icon = FirstChildImage(button);
+            var icon = FirstChildImage(btnItemGroups[i]);
             if (icon is not null) icon.sprite = viewedItemGroups[i].icon;
         }
     }
@@ -151,26 +139,10 @@ public partial class GameDressUp
     public void PopulateItemsButtons()
     {
         var n = itemsInSelectedGroup.Length;
-        SizePanel(panelItems!, itemsButtonsStep, n);
-        ResetScroll(scrollRectItems);
-        while (btnItems.Count < n)
+        LayOutRow(btnItems, n, btnItem0!, panelItems!, scrollRectItems, itemsButtonsStep, item0LocalPos, itemsButtonsStep, "BtnItem", _listenAsItem ??= ListenAsItem);
+        for (var i = 0; i < n; i++)
         {
-            var copy = CopyButton(btnItem0!, panelItems!, "BtnItem", btnItems.Count);
-            ListenAsItem(copy);
-            btnItems.Add(copy);
-        }
-
-        for (var i = 0; i < btnItems.Count; i++)
-        {
-            var button = btnItems[i];
-            if (i >= n)
-            {
-                button.GameObject.SetActive(false);
-                continue;
-            }
-            button.GameObject.SetActive(true);
-            Place(button, item0LocalPos + itemsButtonsStep * i);
-            var icon = FirstChildImage(button);
+            var icon = FirstChildImage(btnItems[i]);
             if (icon is null) continue;
             Sprite? sprite = null;
             var color = Color.White;
@@ -257,6 +229,33 @@ public partial class GameDressUp
     }
 
     // ---- helpers ----
+
+    // Both rows work alike: the panel fits n buttons and scrolls back to its start, the first n buttons (copies of
+    // the row's template made as needed, each with its listener) are shown at their places and the rest hidden.
+    private void LayOutRow(List<Button> row, int n, Button template, RectTransform panel, ScrollRect? scroll,
+        Vector3 panelStep, Vector3 origin, Vector3 step, string prefix, Action<Button> listen)
+    {
+        SizePanel(panel, panelStep, n);
+        ResetScroll(scroll);
+        while (row.Count < n)
+        {
+            var copy = CopyButton(template, panel, prefix, row.Count);
+            listen(copy);
+            row.Add(copy);
+        }
+
+        for (var i = 0; i < row.Count; i++)
+        {
+            var button = row[i];
+            if (i >= n)
+            {
+                button.GameObject.SetActive(false);
+                continue;
+            }
+            button.GameObject.SetActive(true);
+            Place(button, origin + step * i);
+        }
+    }
 
     private static void SizePanel(RectTransform panel, Vector3 step, int count) =>
         panel.sizeDelta = new Vector2(MathF.Abs(step.X * count), MathF.Abs(step.Y * count));

@@ -31,17 +31,31 @@ public static class BoundedFile
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(limit);
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1, FileOptions.SequentialScan);
-        if (stream.CanSeek && stream.Length > limit)
+        var length = stream.CanSeek ? stream.Length : 0;
+        if (length > limit)
             throw new FileTooLargeException(path, kind, limit);
-        var result = new MemoryStream(stream.CanSeek ? (int)stream.Length : 0);
-        var chunk = new byte[81920];
+        // The usual file is read straight into an array of its size: a picture shown for the first time reads a few
+        // kilobytes, and a copy buffer many times that size would be most of what the frame allocates.
+        var exact = new byte[length];
+        var filled = stream.ReadAtLeast(exact, exact.Length, throwOnEndOfStream: false);
+        if (filled < exact.Length) return exact[..filled];
+        Span<byte> next = stackalloc byte[1];
+        if (stream.Read(next) == 0) return exact;
+
+        // Not seekable, or grown since its length was read: copied in chunks, the limit checked as it goes.
+        var result = new MemoryStream();
+        result.Write(exact);
+        result.Write(next);
+        var chunk = new byte[16 * 1024];
         int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        do
         {
-            if (result.Length + read > limit)
+            if (result.Length > limit)
                 throw new FileTooLargeException(path, kind, limit);
+            read = stream.Read(chunk, 0, chunk.Length);
             result.Write(chunk, 0, read);
         }
+        while (read > 0);
         return result.Length == result.Capacity ? result.GetBuffer() : result.ToArray();
     }
 

@@ -23,6 +23,25 @@ public sealed class BoundedFileTests : IDisposable
         Assert.Contains("1023 bytes a document may have", refused.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(150)]
+    [InlineData(2610)]
+    [InlineData(200_000)]
+    public void A_file_is_read_whole_into_one_array_of_its_size(int length)
+    {
+        var path = _folder.File("picture.svg");
+        var bytes = new byte[length];
+        new Random(length).NextBytes(bytes);
+        File.WriteAllBytes(path, bytes);
+        byte[] read = [];
+        var allocated = ThreadAllocations.Of(() => read = BoundedFile.ReadAllBytes(path, BoundedFile.Picture, "picture"));
+
+        Assert.Equal(bytes, read);
+        // The file's own array and the stream's few objects; a copy buffer of its own would be tens of kilobytes.
+        Assert.True(allocated < length + 4096, allocated + " bytes allocated to read " + length);
+    }
+
     [Fact]
     public void An_endless_file_is_refused_at_the_limit_instead_of_filling_the_memory()
     {

@@ -193,7 +193,7 @@ public static class Clothes
         {
             var top = new Pt(Cx + i * b.WaistHalf / 3.2, Body.WaistY + 12);
             var bottom = new Pt(Cx + i * (b.HipHalf + 30) / 3.2, 700);
-            p.Line($"M{Style.F(top.X)} {Style.F(top.Y)}L{Style.F(bottom.X)} {Style.F(bottom.Y)}", b.Girl.Outline, 2, 0.6);
+            p.Line(Style.Path().M(top.X, top.Y).L(bottom.X, bottom.Y).ToString(), b.Girl.Outline, 2, 0.6);
         }
 
         return p;
@@ -227,7 +227,7 @@ public static class Clothes
     {
         var p = new Picture(400, 1000, b.Girl.Outline);
         p.Fill(Pair(TrouserLeg(b, 0.28, 8), 0.5), f);
-        p.Line($"M{Style.F(Cx)} {Style.F(Body.WaistY + 10)}L{Style.F(Cx)} {Style.F(Body.CrotchY - 4)}", b.Girl.Outline, 2, 0.6);
+        p.Line(Style.Path().M(Cx, Body.WaistY + 10).L(Cx, Body.CrotchY - 4).ToString(), b.Girl.Outline, 2, 0.6);
         p.Detail(Shape.RoundRect(Cx - b.WaistHalf - 6, Body.WaistY - 8, (b.WaistHalf + 6) * 2, 18, 8), Colour.Darken(f.Base, 0.8));
         return p;
     }
@@ -237,7 +237,7 @@ public static class Clothes
         var p = new Picture(400, 1000, b.Girl.Outline);
         p.Fill(Pair(TrouserLeg(b, 0.94, 7), 0.5), f);
         var seam = jeans ? Palette.Gold : b.Girl.Outline;
-        p.Line($"M{Style.F(Cx)} {Style.F(Body.WaistY + 10)}L{Style.F(Cx)} {Style.F(Body.CrotchY - 4)}", seam, 2, 0.7);
+        p.Line(Style.Path().M(Cx, Body.WaistY + 10).L(Cx, Body.CrotchY - 4).ToString(), seam, 2, 0.7);
         if (jeans)
         {
             foreach (var side in new[] { -1, 1 })
@@ -246,7 +246,7 @@ public static class Clothes
                 p.Line(Shape.SmoothOpen([new Pt(x0, Body.WaistY + 14), new Pt(x0 - side * 20, Body.WaistY + 40), new Pt(Cx + side * 10, Body.WaistY + 44)]), seam, 2);
                 var knee = Pt.Lerp(b.LegOuter(0.96), b.LegInner(0.96), 0.5);
                 var kx = side < 0 ? knee.X : knee.Mirror(Cx).X;
-                p.Line($"M{Style.F(kx - 22)} {Style.F(Body.AnkleY - 22)}L{Style.F(kx + 22)} {Style.F(Body.AnkleY - 22)}", seam, 2);
+                p.Line(Style.Path().M(kx - 22, Body.AnkleY - 22).L(kx + 22, Body.AnkleY - 22).ToString(), seam, 2);
             }
         }
 

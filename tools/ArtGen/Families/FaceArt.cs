@@ -51,7 +51,7 @@ public static class FaceArt
             {
                 var bx = x + side * (rx - 2 - i * 8);
                 var by = y - ry * 0.62 - i * 5;
-                lids.Line($"M{Style.F(bx)} {Style.F(by)}L{Style.F(bx + side * 10)} {Style.F(by - 9)}", lash, 4.5);
+                lids.Line(Style.Path().M(bx, by).L(bx + side * 10, by - 9).ToString(), lash, 4.5);
             }
 
             if (kind == EyeKind.Doe)
@@ -147,7 +147,7 @@ public static class FaceArt
                 p.Line(Shape.SmoothOpen([new Pt(Cx - 22, y - 4), new Pt(Cx, y + 8), new Pt(Cx + 22, y - 4)]), colour, 6);
                 break;
             case LipKind.Open:
-                var mouth = $"M{Style.F(Cx - 22)} {Style.F(y - 6)}C{Style.F(Cx - 16)} {Style.F(y + 24)} {Style.F(Cx + 16)} {Style.F(y + 24)} {Style.F(Cx + 22)} {Style.F(y - 6)}Z";
+                var mouth = Style.Path().M(Cx - 22, y - 6).C(Cx - 16, y + 24, Cx + 16, y + 24, Cx + 22, y - 6).Z().ToString();
                 p.Detail(mouth, "#8c2f45", 3);
                 p.Flat(Shape.Ellipse(Cx, y + 10, 10, 5), colour);
                 break;
@@ -156,9 +156,9 @@ public static class FaceArt
                 p.Flat(Shape.Circle(Cx - 4, y - 2, 2.5), "#ffffff", 0.7);
                 break;
             case LipKind.Grin:
-                var grin = $"M{Style.F(Cx - 28)} {Style.F(y - 8)}C{Style.F(Cx - 20)} {Style.F(y + 22)} {Style.F(Cx + 20)} {Style.F(y + 22)} {Style.F(Cx + 28)} {Style.F(y - 8)}Q{Style.F(Cx)} {Style.F(y - 2)} {Style.F(Cx - 28)} {Style.F(y - 8)}Z";
+                var grin = Style.Path().M(Cx - 28, y - 8).C(Cx - 20, y + 22, Cx + 20, y + 22, Cx + 28, y - 8).Q(Cx, y - 2, Cx - 28, y - 8).Z().ToString();
                 p.Detail(grin, colour, 3);
-                p.Flat($"M{Style.F(Cx - 20)} {Style.F(y - 3)}Q{Style.F(Cx)} {Style.F(y + 3)} {Style.F(Cx + 20)} {Style.F(y - 3)}L{Style.F(Cx + 17)} {Style.F(y + 4)}Q{Style.F(Cx)} {Style.F(y + 9)} {Style.F(Cx - 17)} {Style.F(y + 4)}Z", "#ffffff");
+                p.Flat(Style.Path().M(Cx - 20, y - 3).Q(Cx, y + 3, Cx + 20, y - 3).L(Cx + 17, y + 4).Q(Cx, y + 9, Cx - 17, y + 4).Z().ToString(), "#ffffff");
                 break;
         }
 

@@ -167,7 +167,7 @@ public static class SceneArt
             case Decor.Balloons:
                 foreach (var (x, y, c) in new[] { (260.0, 520.0, Palette.Pink), (470.0, 400.0, Palette.Sky), (380.0, 700.0, Palette.Lemon) })
                 {
-                    p.Line($"M{Style.F(x)} {Style.F(y + 150)}Q{Style.F(x + 40)} {Style.F(y + 400)} {Style.F(430)} {Style.F(1300)}", Ink, 5);
+                    p.Line(Style.Path().M(x, y + 150).Q(x + 40, y + 400, 430, 1300).ToString(), Ink, 5);
                     p.Fill(Shape.Ellipse(x, y, 120, 150), new Fabric(c));
                 }
 
@@ -177,7 +177,7 @@ public static class SceneArt
                 {
                     var x = 3000 + i * 140;
                     var y = 150 + (i % 2) * 120 + i * 30;
-                    p.Line($"M{Style.F(x)} 0L{Style.F(x)} {Style.F(y - 60)}", Ink, 4);
+                    p.Line(Style.Path().M(x, 0).L(x, y - 60).ToString(), Ink, 4);
                     p.Detail(Shape.Star(x, y, 70), i % 2 == 0 ? Palette.Gold : Palette.White, 4);
                 }
 

@@ -35,7 +35,7 @@ public static class Wearables
                 foreach (var x in new[] { ankle.X, ankle.Mirror(Cx).X })
                 {
                     p.Detail(Shape.RoundRect(x - 30, Body.SoleY - 10, 56, 12, 6), Palette.White);
-                    p.Line($"M{Style.F(x - 10)} {Style.F(Body.AnkleY + 8)}L{Style.F(x + 8)} {Style.F(Body.AnkleY + 8)}M{Style.F(x - 12)} {Style.F(Body.AnkleY + 22)}L{Style.F(x + 10)} {Style.F(Body.AnkleY + 22)}", Palette.White, 4);
+                    p.Line(Style.Path().M(x - 10, Body.AnkleY + 8).L(x + 8, Body.AnkleY + 8).M(x - 12, Body.AnkleY + 22).L(x + 10, Body.AnkleY + 22).ToString(), Palette.White, 4);
                 }
 
                 break;
@@ -178,7 +178,7 @@ public static class Wearables
                     p.Line(Shape.Circle(x, y + 12, 12), colour, 3.5);
                     break;
                 case EarringKind.Drops:
-                    p.Line($"M{Style.F(x)} {Style.F(y - 2)}L{Style.F(x)} {Style.F(y + 12)}", colour, 3);
+                    p.Line(Style.Path().M(x, y - 2).L(x, y + 12).ToString(), colour, 3);
                     p.Detail(Shape.Heart(x, y + 20, 8), colour, 1.5);
                     break;
             }
@@ -213,7 +213,7 @@ public static class Wearables
             p.Flat(lens, tint, kind == GlassesKind.Round ? 0.35 : 0.55);
             p.Line(lens, b.Girl.Outline, 8);
             p.Line(lens, frame, 5);
-            p.Line($"M{Style.F(x + side * 30)} {Style.F(y - 6)}L{Style.F(Cx + side * (b.HeadRx + 2))} {Style.F(y - 10)}", frame, 5);
+            p.Line(Style.Path().M(x + side * 30, y - 6).L(Cx + side * (b.HeadRx + 2), y - 10).ToString(), frame, 5);
         }
 
         p.Line(Shape.SmoothOpen([new Pt(Cx - 10, y - 4), new Pt(Cx, y - 10), new Pt(Cx + 10, y - 4)]), frame, 5);
@@ -231,7 +231,8 @@ public static class Wearables
         {
             var tail = Shape.Smooth([new(Cx + 6, y + 10), new(Cx + 36, y + 12), new(Cx + 40, Body.WaistY - 10), new(Cx + 10, Body.WaistY - 6)], 0.5);
             p.Fill([tail, wrap], f);
-            p.Line($"M{Style.F(Cx + 12)} {Style.F(Body.WaistY - 4)}L{Style.F(Cx + 12)} {Style.F(Body.WaistY + 12)}M{Style.F(Cx + 24)} {Style.F(Body.WaistY - 4)}L{Style.F(Cx + 24)} {Style.F(Body.WaistY + 14)}M{Style.F(Cx + 36)} {Style.F(Body.WaistY - 6)}L{Style.F(Cx + 36)} {Style.F(Body.WaistY + 10)}", Colour.Darken(f.Base, 0.8), 4);
+            p.Line(Style.Path().M(Cx + 12, Body.WaistY - 4).L(Cx + 12, Body.WaistY + 12).M(Cx + 24, Body.WaistY - 4).L(Cx + 24, Body.WaistY + 14)
+                .M(Cx + 36, Body.WaistY - 6).L(Cx + 36, Body.WaistY + 10).ToString(), Colour.Darken(f.Base, 0.8), 4);
         }
         else
         {

@@ -85,7 +85,7 @@ public static class ContestArt
                         c.Circle(x, 34, 6, Paint.Solid(White, 0.5));
                         break;
                     default:
-                        c.Path("M" + Style.P(x - 10, 50) + " L" + Style.P(x + 8, 14) + " L" + Style.P(x + 24, 14) + " L" + Style.P(x + 6, 50) + " Z", Paint.Solid(White, 0.45));
+                        c.Path(Style.Path().M(x - 10, 50).L(x + 8, 14).L(x + 24, 14).L(x + 6, 50).Z().ToString(), Paint.Solid(White, 0.45));
                         break;
                 }
             }

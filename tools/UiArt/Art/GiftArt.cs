@@ -59,8 +59,8 @@ public static class GiftArt
 
     public static void Padlock(SvgDoc d, double cx, double cy)
     {
-        d.Path("M" + Style.P(cx - 12, cy - 4) + " L" + Style.P(cx - 12, cy - 14) + " Q" + Style.P(cx - 12, cy - 28) + " " + Style.P(cx, cy - 28)
-            + " Q" + Style.P(cx + 12, cy - 28) + " " + Style.P(cx + 12, cy - 14) + " L" + Style.P(cx + 12, cy - 4), Paint.Line(Ink, 7));
+        d.Path(Style.Path().M(cx - 12, cy - 4).L(cx - 12, cy - 14).Q(cx - 12, cy - 28, cx, cy - 28)
+            .Q(cx + 12, cy - 28, cx + 12, cy - 14).L(cx + 12, cy - 4).ToString(), Paint.Line(Ink, 7));
         d.Rect(cx - 20, cy - 6, 40, 32, 8, Paint.Outlined(Gold, Ink, 4));
         d.Circle(cx, cy + 8, 4, Paint.Solid(Ink));
     }
@@ -160,19 +160,19 @@ public static class GiftArt
         for (var i = 0; i < colors.Length; i++)
         {
             var r = 62 - i * 10;
-            d.Path("M" + Style.P(80 - r, 112) + " A" + Style.P(r, r) + " 0 0 1 " + Style.P(80 + r, 112), Paint.Line(k.Line, 13));
+            d.Path(Style.Path().M(80 - r, 112).A(r, r, false, true, 80 + r, 112).ToString(), Paint.Line(k.Line, 13));
         }
 
         for (var i = 0; i < colors.Length; i++)
         {
             var r = 62 - i * 10;
-            d.Path("M" + Style.P(80 - r, 112) + " A" + Style.P(r, r) + " 0 0 1 " + Style.P(80 + r, 112), Paint.Line(k.C(colors[i]), 8));
+            d.Path(Style.Path().M(80 - r, 112).A(r, r, false, true, 80 + r, 112).ToString(), Paint.Line(k.C(colors[i]), 8));
         }
 
         foreach (var cx in new double[] { 30, 130 })
         {
-            d.Path("M" + Style.P(cx - 26, 126) + " Q" + Style.P(cx - 30, 104) + " " + Style.P(cx - 10, 106) + " Q" + Style.P(cx, 90) + " " + Style.P(cx + 14, 104)
-                + " Q" + Style.P(cx + 30, 104) + " " + Style.P(cx + 26, 126) + " Z", k.O(White));
+            d.Path(Style.Path().M(cx - 26, 126).Q(cx - 30, 104, cx - 10, 106).Q(cx, 90, cx + 14, 104)
+                .Q(cx + 30, 104, cx + 26, 126).Z().ToString(), k.O(White));
         }
     }
 

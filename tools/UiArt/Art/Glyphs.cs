@@ -14,7 +14,7 @@ public static class Glyphs
     public static void Plus(SvgDoc d, double cx, double cy, double size, string color, double width)
     {
         var h = size / 2;
-        d.Path("M" + Style.P(cx - h, cy) + " L" + Style.P(cx + h, cy) + " M" + Style.P(cx, cy - h) + " L" + Style.P(cx, cy + h), Paint.Line(color, width));
+        d.Path(Style.Path().M(cx - h, cy).L(cx + h, cy).M(cx, cy - h).L(cx, cy + h).ToString(), Paint.Line(color, width));
     }
 
     /// <summary>A chevron pointing right; rotate the group for other directions.</summary>
@@ -27,7 +27,7 @@ public static class Glyphs
     public static void Play(SvgDoc d, double cx, double cy, double size, string color)
     {
         var s = size / 2;
-        d.Path("M" + Style.P(cx - s * 0.7, cy - s) + " L" + Style.P(cx + s, cy) + " L" + Style.P(cx - s * 0.7, cy + s) + " Z", new Paint(color, color, size * 0.16));
+        d.Path(Style.Path().M(cx - s * 0.7, cy - s).L(cx + s, cy).L(cx - s * 0.7, cy + s).Z().ToString(), new Paint(color, color, size * 0.16));
     }
 
     public static void Camera(SvgDoc d, string body, string outline, string lens)
@@ -51,9 +51,10 @@ public static class Glyphs
     public static void QuestionMark(SvgDoc d, double cx, double cy, double size, string color)
     {
         var s = size / 100;
-        string P(double x, double y) => Style.P(cx + x * s, cy + y * s);
-        d.Path("M" + P(-20, -20) + " Q" + P(-20, -42) + " " + P(0, -42) + " Q" + P(22, -42) + " " + P(22, -22)
-            + " Q" + P(22, -8) + " " + P(6, 0) + " Q" + P(0, 4) + " " + P(0, 14), Paint.Line(color, 14 * s));
+        double X(double x) => cx + x * s;
+        double Y(double y) => cy + y * s;
+        d.Path(Style.Path().M(X(-20), Y(-20)).Q(X(-20), Y(-42), X(0), Y(-42)).Q(X(22), Y(-42), X(22), Y(-22))
+            .Q(X(22), Y(-8), X(6), Y(0)).Q(X(0), Y(4), X(0), Y(14)).ToString(), Paint.Line(color, 14 * s));
         d.Circle(cx, cy + 34 * s, 8 * s, Paint.Solid(color));
     }
 

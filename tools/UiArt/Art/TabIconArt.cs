@@ -213,10 +213,10 @@ public static class TabIconArt
     {
         foreach (var x in new double[] { 38, 90 })
         {
-            d.Path("M" + Style.P(x, 30) + " Q" + Style.P(x - 12, 18) + " " + Style.P(x - 4, 12), Paint.Line(Outline, 4));
+            d.Path(Style.Path().M(x, 30).Q(x - 12, 18, x - 4, 12).ToString(), Paint.Line(Outline, 4));
             d.Circle(x, 32, 7, O(Gold));
-            d.Path("M" + Style.P(x, 44) + " Q" + Style.P(x - 18, 76) + " " + Style.P(x, 92) + " Q" + Style.P(x + 18, 76) + " " + Style.P(x, 44) + " Z", O(Sky));
-            d.Path("M" + Style.P(x, 39) + " L" + Style.P(x, 44), Paint.Line(Outline, 4));
+            d.Path(Style.Path().M(x, 44).Q(x - 18, 76, x, 92).Q(x + 18, 76, x, 44).Z().ToString(), O(Sky));
+            d.Path(Style.Path().M(x, 39).L(x, 44).ToString(), Paint.Line(Outline, 4));
             d.Circle(x, 104, 8, O(White));
         }
     }
@@ -260,19 +260,20 @@ public static class TabIconArt
                     continue;
                 }
 
-                d.Path("M" + Pt(c, rows[r]) + " L" + Pt(c + 1, rows[r]) + " L" + Pt(c + 1, rows[r + 1]) + " L" + Pt(c, rows[r + 1]) + " Z", Paint.Solid(Coral, 0.55));
+                d.Path(Style.Path().Polygon([Corner(c, rows[r]), Corner(c + 1, rows[r]), Corner(c + 1, rows[r + 1]), Corner(c, rows[r + 1])]).ToString(),
+                    Paint.Solid(Coral, 0.55));
             }
         }
 
-        d.Path("M" + Style.P(topL, topY) + " L" + Style.P(topR, topY) + " L" + Style.P(botR, bottomY) + " L" + Style.P(botL, bottomY) + " Z", Paint.Line(Outline, W));
+        d.Path(Style.Path().Polygon([new Pt(topL, topY), new Pt(topR, topY), new Pt(botR, bottomY), new Pt(botL, bottomY)]).ToString(), Paint.Line(Outline, W));
         return;
 
-        string Pt(int col, double t)
+        Pt Corner(int col, double t)
         {
             var y = topY + (bottomY - topY) * t;
             var l = topL + (botL - topL) * t;
             var rr = topR + (botR - topR) * t;
-            return Style.P(l + (rr - l) * col / 4.0, y);
+            return new Pt(l + (rr - l) * col / 4.0, y);
         }
     }
 

@@ -13,9 +13,9 @@ public static class Scenery
         d.Circle(w * 0.86, h * 0.2, h * 0.11, Paint.Solid(Gold));
         Cloud(d, w * 0.18, h * 0.16, h * 0.06);
         Cloud(d, w * 0.58, h * 0.1, h * 0.045);
-        d.Path("M0," + Style.F(h * 0.7) + " Q" + Style.P(w * 0.3, h * 0.46) + " " + Style.P(w * 0.62, h * 0.66) + " Q" + Style.P(w * 0.85, h * 0.54) + " " + Style.P(w, h * 0.62)
-            + " L" + Style.P(w, h) + " L0," + Style.F(h) + " Z", Paint.Solid(Mint));
-        d.Path("M0," + Style.F(h * 0.84) + " Q" + Style.P(w * 0.5, h * 0.7) + " " + Style.P(w, h * 0.84) + " L" + Style.P(w, h) + " L0," + Style.F(h) + " Z", Paint.Solid("#8FDDB7"));
+        d.Path(Style.Path().M(0, h * 0.7).Q(w * 0.3, h * 0.46, w * 0.62, h * 0.66).Q(w * 0.85, h * 0.54, w, h * 0.62)
+            .L(w, h).L(0, h).Z().ToString(), Paint.Solid(Mint));
+        d.Path(Style.Path().M(0, h * 0.84).Q(w * 0.5, h * 0.7, w, h * 0.84).L(w, h).L(0, h).Z().ToString(), Paint.Solid("#8FDDB7"));
         var post = h * 0.12;
         for (double x = w * 0.02; x < w; x += h * 0.16)
         {
@@ -73,7 +73,7 @@ public static class Scenery
         }
 
         Cloud(d, w * 0.8, h * 0.3, h * 0.05);
-        d.Path("M0," + Style.F(h * 0.8) + " Q" + Style.P(w * 0.5, h * 0.6) + " " + Style.P(w, h * 0.8) + " L" + Style.P(w, h) + " L0," + Style.F(h) + " Z", Paint.Solid(Mint));
+        d.Path(Style.Path().M(0, h * 0.8).Q(w * 0.5, h * 0.6, w, h * 0.8).L(w, h).L(0, h).Z().ToString(), Paint.Solid(Mint));
     }
 
     /// <summary>A princess castle in a 160 box.</summary>

@@ -26,16 +26,7 @@ internal static class ContestAnimations
         var scaleOut = new AnimationClip("ScaleOut");
         var shrink = AnimationCurve.Linear(0f, 1f, 0.25f, 0f);
         scaleOut.SetCurve("", AnimatedProperty.ScaleX, shrink).SetCurve("", AnimatedProperty.ScaleY, shrink);
-
-        var controller = new AnimatorController()
-            .AddState("Hidden")
-            .AddState("ScaleIn", scaleIn)
-            .AddState("ScaleOut", scaleOut)
-            .AddTrigger("ScaleIn")
-            .AddTrigger("ScaleOut");
-        controller.AddAnyStateTransition("ScaleIn").WhenTrigger("ScaleIn");
-        controller.AddAnyStateTransition("ScaleOut").WhenTrigger("ScaleOut");
-        return controller;
+        return Triggered("Hidden", scaleIn, scaleOut);
     }
 
     /// <summary>A gentle wobble while the bars fill.</summary>
@@ -63,15 +54,7 @@ internal static class ContestAnimations
         fadeIn.SetCurve("", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.3f, BlackForeAlpha));
         var fadeOut = new AnimationClip("FadeOut");
         fadeOut.SetCurve("", AnimatedProperty.Alpha, AnimationCurve.Linear(0f, BlackForeAlpha, 0.3f, 0f));
-        var controller = new AnimatorController()
-            .AddState("Clear")
-            .AddState("FadeIn", fadeIn)
-            .AddState("FadeOut", fadeOut)
-            .AddTrigger("FadeIn")
-            .AddTrigger("FadeOut");
-        controller.AddAnyStateTransition("FadeIn").WhenTrigger("FadeIn");
-        controller.AddAnyStateTransition("FadeOut").WhenTrigger("FadeOut");
-        return controller;
+        return Triggered("Clear", fadeIn, fadeOut);
     }
 
     /// <summary>The star over a prize: "StarExit" true sends it up and away, false puts it back.</summary>
@@ -95,6 +78,20 @@ internal static class ContestAnimations
             .AddBool("StarExit");
         controller.AddTransition("StarRest", "StarExit").WhenBool("StarExit", true);
         controller.AddTransition("StarExit", "StarRest").WhenBool("StarExit", false);
+        return controller;
+    }
+
+    // A resting state and two clips, each played from any state by the trigger that has the clip's name.
+    private static AnimatorController Triggered(string rest, AnimationClip first, AnimationClip second)
+    {
+        var controller = new AnimatorController()
+            .AddState(rest)
+            .AddState(first.Name, first)
+            .AddState(second.Name, second)
+            .AddTrigger(first.Name)
+            .AddTrigger(second.Name);
+        controller.AddAnyStateTransition(first.Name).WhenTrigger(first.Name);
+        controller.AddAnyStateTransition(second.Name).WhenTrigger(second.Name);
         return controller;
     }
 }

@@ -3,6 +3,7 @@ using DressUp;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
 using DressUp.Contest;
+using DressUp.Wardrobe;
 
 namespace DressUp.App.Scenes.DressUp;
 
@@ -145,22 +146,14 @@ public static class DressUpReport
         return girls;
     }
 
+    // The first kind, in the contest's order, whose list holds the item's template.
     private static string? KindOf(DollItems lists, EquippableItem item)
     {
         var go = item.GameObject;
-        if (lists.upperCatItems.Contains(go)) return nameof(DollItems.upperCatItems);
-        if (lists.lowerCatItems.Contains(go)) return nameof(DollItems.lowerCatItems);
-        if (lists.upLowCatItems.Contains(go)) return nameof(DollItems.upLowCatItems);
-        if (lists.preUpperCatItems.Contains(go)) return nameof(DollItems.preUpperCatItems);
-        if (lists.accessoriesCatItems.Contains(go)) return nameof(DollItems.accessoriesCatItems);
-        if (lists.shoesCatItems.Contains(go)) return nameof(DollItems.shoesCatItems);
-        if (lists.hairCatItems.Contains(go)) return nameof(DollItems.hairCatItems);
-        if (lists.eyesCatItems.Contains(go)) return nameof(DollItems.eyesCatItems);
-        if (lists.lipsCatItems.Contains(go)) return nameof(DollItems.lipsCatItems);
-        if (lists.eyeBrowsCatItems.Contains(go)) return nameof(DollItems.eyeBrowsCatItems);
-        if (lists.irisesCatItems.Contains(go)) return nameof(DollItems.irisesCatItems);
-        if (lists.blusherCatItems.Contains(go)) return nameof(DollItems.blusherCatItems);
-        if (lists.skinCatItems.Contains(go)) return nameof(DollItems.skinCatItems);
+        foreach (var kind in ContestKinds.All)
+        {
+            if (lists.ListOf(kind)!.Contains(go)) return kind;
+        }
         return null;
     }
 

@@ -7,6 +7,7 @@ using DressUp.App.Scenes.Contest;
 using DressUp.App.Scenes.Debug;
 using DressUp.App.Scenes.Monetization;
 using DressUp.Contest;
+using DressUp.Contest.RatingScreen;
 using DressUp.Links;
 using DressUp.ScreenFitting;
 using DressUp.Screenshot;
@@ -98,8 +99,14 @@ public sealed class DressUpScene : IAppScene
                     pictures.MarkWarm(stamp);
                 }), () => progress.Fraction);
             }
-            new GameObject(world, "PictureWarmUp").AddComponent(new PictureWarmUp { loader = pictures, sources = start.NeededLater, stamp = start.LaterStamp });
+            Minigame_CheckRating_UI? contestScreen = null;
+            new GameObject(world, "PictureWarmUp").AddComponent(new PictureWarmUp
+            {
+                loader = pictures, sources = start.NeededLater, stamp = start.LaterStamp,
+                quiet = () => (contestScreen ??= world.FindObjectOfType<Minigame_CheckRating_UI>(includeInactive: true))?.State is null or Minigame_ContestState.Dressing,
+            });
         }
+        new GameObject(world, "ContestCodeWarmUp").AddComponent<ContestCodeWarmUp>();
 
         // The screen follows the device, whose size follows the window's.
         Platform.Scene2D.Screen.Of(world).Attach(host.Device);

@@ -173,28 +173,10 @@ internal sealed class WardrobeAuthoring
             foreach (var item in _manifest.items)
             {
                 if (item.girl != girl.girl || item.kind is null) continue;
-                KindList(lists, item.kind)?.Add(_items[item.name].GameObject);
+                lists.ListOf(item.kind)?.Add(_items[item.name].GameObject);
             }
             result.Add(lists);
         }
         return result;
     }
-
-    private static List<GameObject>? KindList(DollItems d, string kind) => kind switch
-    {
-        ContestKinds.Upper => d.upperCatItems,
-        ContestKinds.Lower => d.lowerCatItems,
-        ContestKinds.UpLow => d.upLowCatItems,
-        ContestKinds.PreUpper => d.preUpperCatItems,
-        ContestKinds.Accessories => d.accessoriesCatItems,
-        ContestKinds.Shoes => d.shoesCatItems,
-        ContestKinds.Hair => d.hairCatItems,
-        ContestKinds.Eyes => d.eyesCatItems,
-        ContestKinds.Lips => d.lipsCatItems,
-        ContestKinds.EyeBrows => d.eyeBrowsCatItems,
-        ContestKinds.Irises => d.irisesCatItems,
-        ContestKinds.Blusher => d.blusherCatItems,
-        ContestKinds.Skin => d.skinCatItems,
-        _ => null,
-    };
 }

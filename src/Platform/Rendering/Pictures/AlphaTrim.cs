@@ -12,24 +12,8 @@ internal static class AlphaTrim
     {
         int w = image.Width, h = image.Height;
         byte[] src = image.Pixels;
-        int minX = w, minY = h, maxX = -1, maxY = -1;
-        for (int y = 0; y < h; y++)
-        {
-            int row = y * w * 4;
-            for (int x = 0; x < w; x++)
-            {
-                if (src[row + x * 4 + 3] == 0)
-                    continue;
-                if (x < minX) minX = x;
-                if (x > maxX) maxX = x;
-                if (y < minY) minY = y;
-                maxY = y;
-            }
-        }
-        if (maxX < 0)
+        if (Bounds(src, w, h) is not var (minX, minY, tw, th))
             return new TrimmedRaster(RasterImage.Empty(1, 1), 0, 0, w, h);
-
-        int tw = maxX - minX + 1, th = maxY - minY + 1;
         // A pooled image is always copied: the result is kept, the pool's array goes back.
         if (tw == w && th == h && !image.Pooled)
             return new TrimmedRaster(image, 0, 0, w, h);
@@ -37,6 +21,29 @@ internal static class AlphaTrim
         for (int y = 0; y < th; y++)
             Buffer.BlockCopy(src, ((minY + y) * w + minX) * 4, dst, y * tw * 4, tw * 4);
         return new TrimmedRaster(new RasterImage(tw, th, dst), minX, minY, w, h);
+    }
+
+    /// <summary>
+    /// The smallest rectangle holding every pixel of <paramref name="rgba"/> (RGBA rows, premultiplied or not: only
+    /// alpha is read) with alpha above zero; null when nothing is drawn.
+    /// </summary>
+    public static (int X, int Y, int Width, int Height)? Bounds(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        int minX = width, minY = height, maxX = -1, maxY = -1;
+        for (int y = 0; y < height; y++)
+        {
+            var row = rgba.Slice(y * width * 4, width * 4);
+            for (int x = 0; x < width; x++)
+            {
+                if (row[x * 4 + 3] == 0)
+                    continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                maxY = y;
+            }
+        }
+        return maxX < 0 ? null : (minX, minY, maxX - minX + 1, maxY - minY + 1);
     }
 
     /// <summary>

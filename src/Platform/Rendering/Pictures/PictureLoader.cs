@@ -282,17 +282,7 @@ public sealed class PictureLoader
                 canvas.Translate(-bounds.Left, -bounds.Top);
                 canvas.DrawPicture(picture);
             }
-            // The whole canvas is read into a pooled array: only the trimmed copy is kept.
-            RasterImage full = SkiaPixels.ReadUnpremul(bitmap, pooled: true);
-            TrimmedRaster trimmed;
-            try
-            {
-                trimmed = AlphaTrim.Trim(full);
-            }
-            finally
-            {
-                PixelBuffers.Return(full.Rgba, full.Pooled);
-            }
+            var trimmed = SkiaPixels.ReadTrimmedUnpremul(bitmap);
             AlphaTrim.BleedEdges(trimmed.Image);
             return trimmed;
         }

@@ -23,4 +23,26 @@ internal static class SkiaPixels
         }
         return new RasterImage(bitmap.Width, bitmap.Height, rgba, pooled);
     }
+
+    /// <summary>
+    /// The drawn part of a rasterized canvas (see <see cref="AlphaTrim.Trim"/>), read straight from Skia's pixels into
+    /// an array of its own size: no canvas-sized copy is made on the managed heap.
+    /// </summary>
+    public static TrimmedRaster ReadTrimmedUnpremul(SKBitmap bitmap)
+    {
+        int w = bitmap.Width, h = bitmap.Height;
+        if (AlphaTrim.Bounds(bitmap.GetPixelSpan(), w, h) is not var (x, y, tw, th))
+            return new TrimmedRaster(RasterImage.Empty(1, 1), 0, 0, w, h);
+        var info = new SKImageInfo(tw, th, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var rgba = new byte[info.BytesSize];
+        unsafe
+        {
+            fixed (byte* dst = rgba)
+            {
+                if (!bitmap.PeekPixels().ReadPixels(info, (IntPtr)dst, info.RowBytes, x, y))
+                    throw new InvalidOperationException("Skia could not convert the pixels to RGBA.");
+            }
+        }
+        return new TrimmedRaster(new RasterImage(tw, th, rgba), x, y, w, h);
+    }
 }
