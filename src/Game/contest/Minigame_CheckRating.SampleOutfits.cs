@@ -26,12 +26,7 @@ public sealed partial class Minigame_CheckRating
             return;
         }
 
-        doll.DeEquipAll();
-        var defaults = screen.ItemsEquippedByDefault;
-        for (var i = 0; i < defaults.Count; i++)
-        {
-            if (defaults[i] is not null) doll.EquipItem(defaults[i], needSave: true);
-        }
+        doll.DressAnew(screen.ItemsEquippedByDefault);
 
         for (var d = 0; d < dollsItems.Count; d++)
         {

@@ -148,6 +148,17 @@ public sealed class Doll : CheckedComponent
         Minigame_CheckRating.Instance?.ZeroingItems();
     }
 
+    /// <summary>Takes everything off (<see cref="DeEquipAll"/>), then puts <paramref name="items"/> on in order, each saved; missing entries are skipped.</summary>
+    public void DressAnew(IReadOnlyList<EquippableItem> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        DeEquipAll();
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i] is not null) EquipItem(items[i], needSave: true);
+        }
+    }
+
     public void EquipDefaultDollSpecificItems()
     {
         using var batch = RestoringDollState.Inst.Batch();

@@ -451,12 +451,7 @@ public sealed class Minigame_CheckRating_UI
         doll.Transform.LocalScale = Vector2.One;
         // The whole outfit changes at once: the saved list is written once, at the end.
         using var batch = RestoringDollState.Inst.Batch();
-        doll.DeEquipAll();
-        var defaults = screen.ItemsEquippedByDefault;
-        for (var i = 0; i < defaults.Count; i++)
-        {
-            if (defaults[i] is not null) doll.EquipItem(defaults[i], needSave: true);
-        }
+        doll.DressAnew(screen.ItemsEquippedByDefault);
     }
 
     // ---- the result ----
