@@ -33,8 +33,14 @@ internal static class Program
     {
         // A script is a test: without a folder of its own it gets a fresh one, so that it never reads or
         // changes the player's settings and runs the same every time.
-        if ((options.ScenarioPath is not null || options.MonkeySeconds is not null) && options.DataDir is null)
-            options = options with { DataDir = Path.Combine(Path.GetTempPath(), "DressUp-scenario-" + Guid.NewGuid().ToString("N")[..12]) };
+        if ((options.ScenarioPath is null && options.MonkeySeconds is null) || options.DataDir is not null)
+            return RunIn(options, errors);
+        using var scratch = new ScriptDataFolder();
+        return RunIn(options with { DataDir = scratch.Path }, errors);
+    }
+
+    private static int RunIn(AppOptions options, TextWriter errors)
+    {
         if (StartChecks.Refusal(options, Environment.GetEnvironmentVariable) is { } refusal)
         {
             errors.WriteLine("DressUp: " + refusal);

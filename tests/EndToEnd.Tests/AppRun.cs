@@ -56,7 +56,8 @@ internal sealed class AppRun : IDisposable
     }
 
     /// <summary>Runs <c>dotnet DressUp.dll</c> with <paramref name="args"/>; under <paramref name="wrapper"/> (e.g. xvfb-run) when given.</summary>
-    public static (int Exit, string Output, string Errors) ChildProcess(IEnumerable<string> args, string? wrapper = null)
+    public static (int Exit, string Output, string Errors) ChildProcess(IEnumerable<string> args, string? wrapper = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "DressUp.dll");
         var start = new ProcessStartInfo(wrapper ?? "dotnet")
@@ -66,6 +67,7 @@ internal sealed class AppRun : IDisposable
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         if (wrapper is not null)
         {
             start.ArgumentList.Add("-a");
@@ -80,15 +82,5 @@ internal sealed class AppRun : IDisposable
         return (process.ExitCode, output.Result, errors.Result);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
-    }
+    public void Dispose() => ScriptDataFolder.Remove(Folder);
 }

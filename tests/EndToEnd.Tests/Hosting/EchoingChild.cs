@@ -26,6 +26,8 @@ internal static class EchoingChild
             WorkingDirectory = AppContext.BaseDirectory,
         };
         start.Environment[EchoingSettingsStore.EnvironmentVariable] = "1";
+        // A killed runtime leaves its diagnostic pipes in the temporary folder; these children are killed by the thousand.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "DressUp.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         return start;

@@ -93,6 +93,23 @@ public sealed class ScenarioTests
     }
 
     [Theory]
+    [InlineData("--headless,--scene,dressup,--scenario,SCRIPT", 0)]
+    [InlineData("--headless,--scene,demo,--scenario,FAIL", 1)]
+    [InlineData("--monkey,5,--seed,3,--scene,dressup", 0)]
+    public void A_script_without_a_data_folder_leaves_none_behind(string args, int exit)
+    {
+        using var run = new AppRun();
+        var temp = Directory.CreateDirectory(Path.Combine(run.Folder, "tmp")).FullName;
+        var script = run.WriteScenario("wait 3\ntap BtnDone\nwait 2\n");
+        var argv = args.Replace("SCRIPT", script, StringComparison.Ordinal).Replace("FAIL", AppRun.Scenario("demo-fail.txt"), StringComparison.Ordinal).Split(',');
+
+        var result = AppRun.ChildProcess(argv, environment: new Dictionary<string, string> { ["TMPDIR"] = temp });
+
+        Assert.True(exit == result.Exit, result.Errors);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temp, "DressUp-scenario-*"));
+    }
+
+    [Theory]
     [InlineData("--bogus", "DressUp: unknown option '--bogus' (see --help)")]
     [InlineData("--seed,abc", "DressUp: --seed needs an integer, not 'abc'")]
     [InlineData("--device,moon", "DressUp: unknown device 'moon'; known: desktop, phone, phone-old, phone-new, tablet, web")]

@@ -18,6 +18,7 @@ public sealed class SettingsKillTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.Environment["DOTNET_EnableDiagnostics"] = "0"; // a killed runtime leaves its diagnostic pipes behind
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SettingsBurst.dll"));
         start.ArgumentList.Add(db);
         start.ArgumentList.Add("1000000");
@@ -80,6 +81,7 @@ public sealed class SettingsKillTests
         using (var store = new SqliteSettingsStore(db)) store.SetInt("t0", 7);
 
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "SettingsBurst.dll"), db, "tx", "5", killAfter.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(arg);
         using (var child = Process.Start(start)!)
