@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Engine.Input;
 using Platform.Hosting;
 using Platform.Rendering;
+using Tests.Shared;
 
 namespace Game.Tests;
 
@@ -49,28 +50,7 @@ internal sealed class FixedFrames(World world, double frameTime) : IFrameHost
         return player.CreateSource(AudioClip.FromWav(OneSecondWav(), "tone")!);
     }
 
-    private static byte[] OneSecondWav()
-    {
-        const int rate = 8000;
-        var data = new byte[rate * 2];
-        using var stream = new MemoryStream();
-        using var w = new BinaryWriter(stream);
-        w.Write("RIFF"u8);
-        w.Write(36 + data.Length);
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(data.Length);
-        w.Write(data);
-        w.Flush();
-        return stream.ToArray();
-    }
+    private static byte[] OneSecondWav() => SilentWav.Of(8000, 8000);
 }
 
 /// <summary>A component to hang routines on.</summary>

@@ -44,6 +44,8 @@ public sealed class AppHost : IDisposable
         DataFolder = new DataFolder(AppName, options.DataDir);
         (ScreenWidth, ScreenHeight) = WindowSize.For(Profile);
         Content = new HostContent(Resources, DataFolder.FilePath(HostContent.PictureCacheFolder), options.Headless);
+        // While the window opens: the settings store's engine, and whatever the scene reads before its build.
+        _ = Task.Run(SqliteSettingsStore.WarmUp);
         scene.Prepare(this);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Platform.Audio;
 using Platform.Diagnostics;
 using Platform.Rendering.Pictures;
@@ -16,6 +17,7 @@ public sealed class HostContent
     public const string PictureCacheFolder = "pictures";
 
     private readonly IResources _resources;
+    private readonly ConcurrentDictionary<string, AudioClip> _sounds = new(StringComparer.Ordinal);
 
     public HostContent(IResources resources, string pictureCache, bool headless)
     {
@@ -62,8 +64,29 @@ public sealed class HostContent
     /// <summary>The WAV sound under <paramref name="key"/> among the resources; null if it is missing or unreadable.</summary>
     public AudioClip? Sound(string key)
     {
+        if (_sounds.TryGetValue(key, out var read)) return read;
         var bytes = _resources.LoadBytes(key);
         return bytes is null ? null : AudioClip.FromWav(bytes, key);
+    }
+
+    /// <summary>
+    /// Reads and decodes the sounds under <paramref name="keys"/> on a worker, for the <see cref="Sound"/> calls that
+    /// follow (the clips are never changed, so every start may share them). Only what <paramref name="plain"/>
+    /// accepts and decodes cleanly is kept; anything else is read again when asked for, and reported then.
+    /// </summary>
+    public Task PrefetchSounds(IEnumerable<string> keys, Func<string, bool> plain)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        ArgumentNullException.ThrowIfNull(plain);
+        return Task.Run(() =>
+        {
+            foreach (var key in keys)
+            {
+                if (_sounds.ContainsKey(key) || !plain(key)) continue;
+                var bytes = _resources.LoadBytes(key);
+                if (bytes is not null && AudioClip.FromWavQuietly(bytes, key) is { } clip) _sounds.TryAdd(key, clip);
+            }
+        });
     }
 
     private byte[] Bytes(string path) => _resources.LoadBytes(Path.ChangeExtension(path, null)) ?? [];

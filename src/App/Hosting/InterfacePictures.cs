@@ -29,21 +29,26 @@ public sealed class InterfacePictures
     public Sprite? Get(string path) => Entry(path).Value;
 
     /// <summary>
-    /// Loads <paramref name="paths"/> in order on a worker; the returned task ends when all are loaded. A path that
-    /// <paramref name="plain"/> refuses (one whose file is missing) is left to the build, so that its error line is
-    /// written where and when a plain start writes it.
+    /// Loads <paramref name="paths"/> on <paramref name="threads"/> workers, taken in order; the returned task ends
+    /// when all are loaded. A path that <paramref name="plain"/> refuses (one whose file is missing) is left to the
+    /// build, so that its error line is written where and when a plain start writes it.
     /// </summary>
-    public Task Prefetch(IEnumerable<string> paths, Func<string, bool> plain)
+    public Task Prefetch(IEnumerable<string> paths, Func<string, bool> plain, int threads = 1)
     {
         ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(plain);
-        return Task.Run(() =>
+        var distinct = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var path in paths)
         {
-            foreach (var path in paths)
-            {
-                if (!string.IsNullOrEmpty(path) && plain(path)) _ = Entry(path).Value;
-            }
-        });
+            if (!string.IsNullOrEmpty(path) && seen.Add(path)) distinct.Add(path);
+        }
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) };
+        // Each worker takes the next path in order, so what the build asks for first is loaded first.
+        return Task.Run(() => Parallel.ForEach(Partitioner.Create(distinct, EnumerablePartitionerOptions.NoBuffering), options, path =>
+        {
+            if (plain(path)) _ = Entry(path).Value;
+        }));
     }
 
     private Lazy<Sprite?> Entry(string path) =>

@@ -41,6 +41,9 @@ public sealed class AudioClip
         return null;
     }
 
+    /// <summary>The same without the error line: null for anything but a usable WAV file, for work done ahead.</summary>
+    public static AudioClip? FromWavQuietly(ReadOnlySpan<byte> wav, string name) => TryParse(wav, name, out AudioClip? clip) == null ? clip : null;
+
     private static string? TryParse(ReadOnlySpan<byte> wav, string name, out AudioClip? clip)
     {
         clip = null;

@@ -18,6 +18,21 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
     public const string DefaultFileName = "settings.db";
 
+    /// <summary>
+    /// Loads the database engine and runs its first statement on a database in memory: the first open of a
+    /// process pays for the native library and the driver's first steps (tens of milliseconds), and a start does it
+    /// on a worker before its store is opened on the main thread. Touches no file.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT sqlite_version()";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) _ = reader.GetString(0);
+    }
+
     // Bumped when the table changes shape; a database of another version is moved aside.
     private const long SchemaVersion = 1;
 

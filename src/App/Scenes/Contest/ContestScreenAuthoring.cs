@@ -48,10 +48,12 @@ public static class ContestScreenAuthoring
     /// Authors the contest screen into the built dress-up scene. <paramref name="giftBox"/> selects the gift box
     /// layout with the special items instead of the gift pads. Building twice changes nothing.
     /// </summary>
-    public static void Build(World world, AppHost host, bool giftBox = false)
+    /// <param name="manifest">The wardrobe manifest the scene was built from: the prizes and special items are named in it.</param>
+    public static void Build(World world, AppHost host, WardrobeManifest manifest, bool giftBox = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(manifest);
         var screen = world.FindObjectOfType<Minigame_CheckRating_UI>(includeInactive: true);
         if (screen is null)
         {
@@ -59,7 +61,7 @@ public static class ContestScreenAuthoring
             return;
         }
         if (screen.vsObj is not null) return;
-        new Builder(world, host, screen, giftBox).Build();
+        new Builder(world, host, screen, manifest, giftBox).Build();
         LinkDressUpScreen(world);
     }
 
@@ -78,12 +80,14 @@ public static class ContestScreenAuthoring
         private readonly AppHost _host;
         private readonly Minigame_CheckRating_UI _screen;
         private readonly bool _giftBox;
+        private readonly WardrobeManifest _manifest;
         private readonly SvgOptions _pictureOptions;
         private readonly AudioPlayer? _audio;
         private readonly UiKit _ui;
 
-        public Builder(World world, AppHost host, Minigame_CheckRating_UI screen, bool giftBox)
+        public Builder(World world, AppHost host, Minigame_CheckRating_UI screen, WardrobeManifest manifest, bool giftBox)
         {
+            _manifest = manifest;
             _world = world;
             _host = host;
             _screen = screen;
@@ -422,13 +426,12 @@ public static class ContestScreenAuthoring
         private void Prizes()
         {
             var dressUp = _world.FindObjectOfType<GameDressUp>(includeInactive: true);
-            var json = _host.Resources.LoadText(Path.ChangeExtension(WardrobeReader.ResourcePath, null));
-            if (dressUp is null || json is null)
+            if (dressUp is null)
             {
-                Log.Error("ContestScreenAuthoring: without the dress-up screen and its wardrobe the contest has no prizes");
+                Log.Error("ContestScreenAuthoring: without the dress-up screen the contest has no prizes");
                 return;
             }
-            var manifest = WardrobeReader.Parse(json);
+            var manifest = _manifest;
             var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
             foreach (var list in dressUp.itemGroupsLists)
             {

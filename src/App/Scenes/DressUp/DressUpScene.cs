@@ -186,7 +186,7 @@ public sealed class DressUpScene : IAppScene
 
         var installer = MonetizationSetup.AddTo(world, host);
         DebugOverlaySetup.AddTo(installer, world);
-        ContestScreenAuthoring.Build(world, host, _giftBox);
+        ContestScreenAuthoring.Build(world, host, manifest, _giftBox);
     }
 
     public void Install(ContainerBuilder builder, AppHost host)
@@ -234,6 +234,7 @@ public sealed class DressUpScene : IAppScene
         var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
         _prepared = Task.Run(() => PrepareStart(host, scales));
         var resources = host.Resources;
+        _ = host.Content.PrefetchSounds(resources.List("Sounds").Select(name => "Sounds/" + name), resources.ExistsQuietly);
         _ = Task.Run(() =>
         {
             foreach (var name in resources.List(AppConfigProvider.FOLDER))
@@ -268,7 +269,8 @@ public sealed class DressUpScene : IAppScene
         // A first start rasterizes its pictures before the build; loading them here would only race it.
         var resources = host.Resources;
         if (pictures.IsWarm(stamp))
-            ui.Prefetch(WardrobeAuthoring.InterfacePicturePaths(manifest), path => resources.ExistsQuietly(Path.ChangeExtension(path, null)));
+            ui.Prefetch(WardrobeAuthoring.InterfacePicturePaths(manifest), path => resources.ExistsQuietly(Path.ChangeExtension(path, null)),
+                threads: Math.Max(1, Environment.ProcessorCount / 4));
         return new PreparedStart(manifest, scales, ui, start, stamp);
     }
 
