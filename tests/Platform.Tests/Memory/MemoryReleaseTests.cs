@@ -16,17 +16,26 @@ public sealed class MemoryReleaseTests
     [Fact]
     public void The_free_space_a_burst_of_garbage_left_committed_is_given_back()
     {
-        // A burst like the picture workers': many mid-sized arrays, all garbage once it is over.
-        var keep = new List<byte[]>();
-        for (var i = 0; i < 400; i++) keep.Add(new byte[256 * 1024]);
-        keep.Clear();
+        // A burst like the picture workers': many mid-sized arrays, garbage once it is over; an ordinary collection
+        // keeps the space they took.
+        var burst = new List<byte[]>();
+        for (var i = 0; i < 400; i++) burst.Add(new byte[256 * 1024]);
+        GC.KeepAlive(burst);
+        burst.Clear();
         GC.Collect();
-        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var kept = FreeCommitted();
 
         var paused = MemoryRelease.AfterBackgroundWork();
 
-        var after = GC.GetGCMemoryInfo().TotalCommittedBytes;
-        Assert.True(after < committed - (32L << 20), "committed " + (committed >> 20) + " MB before, " + (after >> 20) + " MB after");
+        // Read as of each collection, so other tests' allocating since does not count.
+        var left = FreeCommitted();
+        Assert.True(left < 16L << 20 && left < kept - (32L << 20), (kept >> 20) + " MB committed beyond the heap before, " + (left >> 20) + " MB after");
         Assert.True(paused > TimeSpan.Zero);
+    }
+
+    private static long FreeCommitted()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        return info.TotalCommittedBytes - info.HeapSizeBytes;
     }
 }
