@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Platform.Audio;
+using Platform.Diagnostics;
 using Platform.Rendering.Pictures;
 using Platform.Storage;
 
@@ -37,6 +38,21 @@ public sealed class HostContent
     /// <summary>The SVG picture at <paramref name="path"/> among the resources (an extension is dropped).</summary>
     public Sprite? Picture(string path, SvgOptions options) =>
         Pictures.LoadSvg(Bytes(path), path, options);
+
+    /// <summary>
+    /// The same, for a user that names itself in the error line when the resources have no such picture:
+    /// "<paramref name="owner"/>: no picture 'PATH' among the resources".
+    /// </summary>
+    public Sprite? Picture(string owner, string path, SvgOptions options)
+    {
+        var bytes = _resources.LoadBytes(Path.ChangeExtension(path, null));
+        if (bytes is null)
+        {
+            Log.Error(owner + ": no picture '" + path + "' among the resources");
+            return null;
+        }
+        return Pictures.LoadSvg(bytes, path, options);
+    }
 
     /// <summary>
     /// The same, rasterized on a worker if the cache does not hold it yet (see <see cref="PictureLoader.LoadSvgLater"/>);

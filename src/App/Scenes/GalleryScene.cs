@@ -198,15 +198,6 @@ public sealed class GalleryScene : IAppScene
 
         public Sprite? Picture(string path, float scale) => Load(path, new SvgOptions { Scale = scale });
 
-        public Sprite? Load(string path, SvgOptions options)
-        {
-            var bytes = host.Resources.LoadBytes(path);
-            if (bytes is null)
-            {
-                Log.Error("Gallery: no picture '" + path + "' among the resources");
-                return null;
-            }
-            return host.Content.Pictures.LoadSvg(bytes, path, options);
-        }
+        public Sprite? Load(string path, SvgOptions options) => host.Content.Picture("Gallery", path, options);
     }
 }

@@ -30,12 +30,7 @@ public sealed class AdsBtn : Component
         GameObject.SetActive(true);
     }
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnButtonClicked);
-
-    private void OnButtonClicked()
-    {
-        if (ButtonPress.IsFor(this)) OnClick();
-    }
+    protected override void Awake() => ButtonPress.Listen(GetComponent<Button>(), this, OnClick);
 
     public void OnClick() => _onClick?.Invoke(_adsType, _implId);
 }

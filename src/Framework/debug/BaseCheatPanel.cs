@@ -9,12 +9,7 @@ public abstract class BaseCheatPanel : Component
     /// <summary>Closes the panel when clicked; optional.</summary>
     public Button? _btnClose;
 
-    protected override void Awake() => _btnClose?.onClick.AddListener(OnCloseClicked);
-
-    private void OnCloseClicked()
-    {
-        if (ButtonPress.IsFor(_btnClose)) Close();
-    }
+    protected override void Awake() => ButtonPress.Listen(_btnClose, Close);
 
     public virtual void Open() => GameObject.SetActive(true);
 

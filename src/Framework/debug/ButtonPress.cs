@@ -16,4 +16,20 @@ internal static class ButtonPress
         var pressed = button.World.FindObjectOfType<EventSystem>()?.Pointer.PointerPress;
         return pressed is null || ReferenceEquals(pressed, button.GameObject);
     }
+
+    /// <summary>Runs <paramref name="action"/> on each click of <paramref name="button"/> that the button itself took.</summary>
+    public static void Listen(Button? button, Action action) => Listen(button, button, action);
+
+    /// <summary>
+    /// Runs <paramref name="action"/> on each click of <paramref name="button"/> that <paramref name="owner"/>'s object
+    /// took; the owner is the component on the button that the listener belongs to.
+    /// </summary>
+    public static void Listen(Button? button, Component? owner, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        button?.onClick.AddListener(() =>
+        {
+            if (IsFor(owner)) action();
+        });
+    }
 }

@@ -22,12 +22,7 @@ public sealed class CheatBtnForTrustedDevice : Component
 
     private void Construct(IContainer container) => _container = container;
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnButtonClicked);
-
-    private void OnButtonClicked()
-    {
-        if (ButtonPress.IsFor(this)) OnClick();
-    }
+    protected override void Awake() => ButtonPress.Listen(GetComponent<Button>(), this, OnClick);
 
     protected override void Start()
     {

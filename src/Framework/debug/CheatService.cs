@@ -79,8 +79,8 @@ public sealed class CheatService : Component
         _btnCheatToolReference?.GameObject.SetActive(false);
         _toolBar?.SetActive(false);
 
-        _btnOpenToolBar?.onClick.AddListener(OnOpenToolBarClicked);
-        _btnCloseToolBar?.onClick.AddListener(OnCloseToolBarClicked);
+        ButtonPress.Listen(_btnOpenToolBar, OpenToolBar);
+        ButtonPress.Listen(_btnCloseToolBar, CloseToolBar);
     }
 
     private void CreateToolButtons(IResources resources)
@@ -118,16 +118,6 @@ public sealed class CheatService : Component
     {
         if (_isEnabled) Disable();
         else Enable();
-    }
-
-    private void OnOpenToolBarClicked()
-    {
-        if (ButtonPress.IsFor(_btnOpenToolBar)) OpenToolBar();
-    }
-
-    private void OnCloseToolBarClicked()
-    {
-        if (ButtonPress.IsFor(_btnCloseToolBar)) CloseToolBar();
     }
 
     public void OpenToolBar() => _toolBar?.SetActive(true);

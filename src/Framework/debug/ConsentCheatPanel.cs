@@ -35,11 +35,11 @@ public sealed class ConsentCheatPanel : BaseCheatPanel
     protected override void Awake()
     {
         base.Awake();
-        Listen(_btnReset, OnClick_Reset);
-        Listen(_btnRevoke, OnClick_Revoke);
-        Listen(_btnUpdate, OnClick_Update);
-        Listen(_btnLoadForm, OnClick_LoadForm);
-        Listen(_btnShowForm, OnClick_ShowForm);
+        ButtonPress.Listen(_btnReset, OnClick_Reset);
+        ButtonPress.Listen(_btnRevoke, OnClick_Revoke);
+        ButtonPress.Listen(_btnUpdate, OnClick_Update);
+        ButtonPress.Listen(_btnLoadForm, OnClick_LoadForm);
+        ButtonPress.Listen(_btnShowForm, OnClick_ShowForm);
     }
 
     protected override void Start()
@@ -73,13 +73,5 @@ public sealed class ConsentCheatPanel : BaseCheatPanel
     private static void SetShown(GameObject? view, bool shown)
     {
         if (view is not null && view.ActiveSelf != shown) view.SetActive(shown);
-    }
-
-    private static void Listen(Button? button, Action action)
-    {
-        button?.onClick.AddListener(() =>
-        {
-            if (ButtonPress.IsFor(button)) action();
-        });
     }
 }

@@ -44,10 +44,7 @@ public sealed class FunmoduleCheats : BaseCheatPanel
             copy.GameObject.SetActive(true);
             var label = copy.GetComponentInChildren<Text>(includeInactive: true);
             if (label is not null) label.text = Labels[row];
-            copy.onClick.AddListener(() =>
-            {
-                if (ButtonPress.IsFor(copy)) Run(row);
-            });
+            ButtonPress.Listen(copy, () => Run(row));
             _buttons.Add(copy);
         }
     }

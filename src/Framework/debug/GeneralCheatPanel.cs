@@ -30,12 +30,7 @@ public sealed class GeneralCheatPanel : BaseCheatPanel
     protected override void Awake()
     {
         base.Awake();
-        _btnKillPrefs?.onClick.AddListener(OnKillPrefsClicked);
-    }
-
-    private void OnKillPrefsClicked()
-    {
-        if (ButtonPress.IsFor(_btnKillPrefs)) KillPrefs();
+        ButtonPress.Listen(_btnKillPrefs, KillPrefs);
     }
 
     protected override void OnEnable()

@@ -14,12 +14,7 @@ public sealed class OpenAdInspectorButton : Component
 
     private void Construct(AdmobSdk? admob = null) => _admob = admob;
 
-    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(OnButtonClicked);
-
-    private void OnButtonClicked()
-    {
-        if (ButtonPress.IsFor(this)) OnClick();
-    }
+    protected override void Start() => ButtonPress.Listen(GetComponent<Button>(), this, OnClick);
 
     public void OnClick()
     {

@@ -81,6 +81,7 @@ public static class ContestScreenAuthoring
         private readonly Minigame_CheckRating_UI _screen;
         private readonly bool _giftBox;
         private readonly WardrobeManifest _manifest;
+        private readonly SvgOptions _pictureOptions;
         private readonly AudioPlayer? _audio;
         private readonly UiKit _ui;
 
@@ -91,13 +92,13 @@ public static class ContestScreenAuthoring
             _host = host;
             _screen = screen;
             _giftBox = giftBox;
+            _pictureOptions = new SvgOptions { Scale = DressUp.StartScales.For(host.ScreenWidth, host.ScreenHeight).Interface };
             _audio = world.FindObjectOfType<SceneAudio>(includeInactive: true)?.player;
             _ui = new UiKit(world, Picture, Sound("Sounds/click"));
         }
 
         // At the dress-up screen's interface scale; hidden until the first contest, so made on workers after the build.
-        private Sprite? Picture(string path) =>
-            _host.Content.PictureLater(path, new SvgOptions { Scale = DressUp.StartScales.For(_host.ScreenWidth, _host.ScreenHeight).Interface });
+        private Sprite? Picture(string path) => _host.Content.PictureLater(path, _pictureOptions);
 
         private AudioSource? Sound(string key)
         {

@@ -178,12 +178,16 @@ internal sealed class DressUpLayout
             offSprite = _ui.Picture("UI/Buttons/btn_music_off.svg"),
         });
 
+    /// <summary>The done button's pictures: on the screen from the first frame, outside the screen's own button folders.</summary>
+    public const string DoneBasePicture = "UI/Contest/done_base.svg";
+    public const string DoneFillPicture = "UI/Contest/done_fill.svg";
+
     private void DoneButton(Transform root)
     {
         var parent = _ui.Rect("DoneButtonParent", root, BottomRight, new Vector2(-(G + B / 2), DressUpScene.ItemRowHeight + ColumnGap + B / 2), new Vector2(B, B));
-        _done = _ui.Button("BtnDone", parent.Transform, Centre, Vector2.Zero, B, "UI/Contest/done_base.svg", null);
+        _done = _ui.Button("BtnDone", parent.Transform, Centre, Vector2.Zero, B, DoneBasePicture, null);
         var fillRect = _ui.Rect("DoneFill", _done.Transform, Centre, Vector2.Zero, new Vector2(B, B));
-        var fill = _ui.Image(fillRect, "UI/Contest/done_fill.svg", raycast: false);
+        var fill = _ui.Image(fillRect, DoneFillPicture, raycast: false);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Vertical;
         fill.fillAmount = 0f;

@@ -90,7 +90,9 @@ public sealed class DressUpScene : IAppScene
             var start = prepared?.Start ?? new StartPictures(host.Resources, manifest, scales);
             // A start whose pictures were all made before (the same files at the same scales) skips the check of each.
             var stamp = prepared?.Stamp ?? start.Stamp();
-            if (!pictures.IsWarm(stamp))
+            if (prepared?.Warming is { } warming)
+                host.WaitForLoading(warming.Work, () => warming.Progress.Fraction);
+            else if (!pictures.IsWarm(stamp))
             {
                 var progress = new CacheWarmProgress();
                 host.WaitForLoading(Task.Run(() =>
@@ -224,9 +226,9 @@ public sealed class DressUpScene : IAppScene
 
     private Task<PreparedStart?>? _prepared;
 
-    // What the build reads first, read on workers while the window opens: the wardrobe manifest, the start's picture
-    // stamp and, when the cache holds the start's pictures, the wardrobe's interface pictures in the order the build
-    // asks for them. So are the documents the ads services read when they are made: the JSON reader builds its
+    // What the build reads first, made on workers while the window opens: the wardrobe manifest, the start's picture
+    // stamp, on a first start the first frame's pictures, then the wardrobe's interface pictures in the order the
+    // build asks for them, and the sounds. So are the documents the ads services read when they are made: the JSON reader builds its
     // picture of each type on first use (tens of milliseconds each), here on a worker, so that the services' own
     // reads find it made.
     public void Prepare(AppHost host)
@@ -263,15 +265,29 @@ public sealed class DressUpScene : IAppScene
         }
         var ui = new InterfacePictures(host.Content, new SvgOptions { Scale = scales.Interface });
         var pictures = host.Content.DrawnPictures;
-        if (pictures is null) return new PreparedStart(manifest, scales, ui, null, null);
+        if (pictures is null) return new PreparedStart(manifest, scales, ui, null, null, null);
         var start = new StartPictures(host.Resources, manifest, scales);
         var stamp = start.Stamp();
-        // A first start rasterizes its pictures before the build; loading them here would only race it.
         var resources = host.Resources;
-        if (pictures.IsWarm(stamp))
+        void Prefetch() =>
             ui.Prefetch(WardrobeAuthoring.InterfacePicturePaths(manifest), path => resources.ExistsQuietly(Path.ChangeExtension(path, null)),
                 threads: Math.Max(1, Environment.ProcessorCount / 4));
-        return new PreparedStart(manifest, scales, ui, start, stamp);
+        if (pictures.IsWarm(stamp))
+        {
+            Prefetch();
+            return new PreparedStart(manifest, scales, ui, start, stamp, null);
+        }
+        // A first start: the first frame's pictures are rasterized from now on, while the window opens (the build
+        // waits for them behind the loading screen); the other interface pictures are loaded once they are made,
+        // so as not to race them. A picture that cannot be written is reported when it is loaded, once the log is open.
+        var progress = new CacheWarmProgress();
+        var work = Task.Run(() =>
+        {
+            pictures.WarmCache(start.Shown(), progress: progress, reportErrors: false);
+            pictures.MarkWarm(stamp);
+        });
+        work.ContinueWith(_ => Prefetch(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        return new PreparedStart(manifest, scales, ui, start, stamp, new Warming(work, progress));
     }
 
     // Only the first build of this scene takes what was prepared, and only at the scales it was prepared for.
@@ -283,7 +299,10 @@ public sealed class DressUpScene : IAppScene
         return taken is not null && taken.Scales == scales ? taken : null;
     }
 
-    private sealed record PreparedStart(WardrobeManifest Manifest, StartScales Scales, InterfacePictures Interface, StartPictures? Start, string? Stamp);
+    private sealed record PreparedStart(WardrobeManifest Manifest, StartScales Scales, InterfacePictures Interface, StartPictures? Start, string? Stamp,
+        Warming? Warming);
+
+    private sealed record Warming(Task Work, CacheWarmProgress Progress);
 
     private static WardrobeManifest ReadManifest(AppHost host)
     {

@@ -13,7 +13,7 @@ namespace DressUp.App.Scenes.DressUp;
 /// </summary>
 public sealed class StartPictures
 {
-    // The screen's own buttons and tab pictures; the popups', the contest's and the effects' wait.
+    // The screen's own buttons and tab pictures (and the done button's, below); the popups', the contest's and the effects' wait.
     private static readonly string[] FirstFrameFolders = ["UI/Buttons", "UI/Dress", "UI/TabIcons"];
 
     private readonly IResources _resources;
@@ -86,6 +86,8 @@ public sealed class StartPictures
         foreach (var folder in FirstFrameFolders)
             foreach (var name in _resources.List(folder))
                 paths.Add((folder + "/" + name + ".svg", _scales.Interface));
+        paths.Add((DressUpLayout.DoneBasePicture, _scales.Interface));
+        paths.Add((DressUpLayout.DoneFillPicture, _scales.Interface));
         return paths;
     }
 

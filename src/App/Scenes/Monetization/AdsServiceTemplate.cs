@@ -1,4 +1,5 @@
 using System.Numerics;
+using DressUp.App.Hosting;
 using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Rendering;
@@ -35,14 +36,12 @@ public sealed class AdsServiceTemplate
     private static readonly Color BarFill = new(255, 122, 160);
 
     private readonly World _world;
-    private readonly IResources _resources;
-    private readonly PictureLoader _pictures;
+    private readonly HostContent _content;
 
-    public AdsServiceTemplate(World world, IResources resources, PictureLoader pictures)
+    public AdsServiceTemplate(World world, HostContent content)
     {
         _world = world ?? throw new ArgumentNullException(nameof(world));
-        _resources = resources ?? throw new ArgumentNullException(nameof(resources));
-        _pictures = pictures ?? throw new ArgumentNullException(nameof(pictures));
+        _content = content ?? throw new ArgumentNullException(nameof(content));
     }
 
     public GameObject Build()
@@ -182,16 +181,7 @@ public sealed class AdsServiceTemplate
         return window;
     }
 
-    private Sprite? Svg(string path, float scale)
-    {
-        var bytes = _resources.LoadBytes(path);
-        if (bytes is null)
-        {
-            Log.Error("AdsServiceTemplate: no picture '" + path + "' among the resources");
-            return null;
-        }
-        return _pictures.LoadSvg(bytes, path, new SvgOptions { Scale = scale });
-    }
+    private Sprite? Svg(string path, float scale) => _content.Picture("AdsServiceTemplate", path, new SvgOptions { Scale = scale });
 
     private GameObject Rect(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -19,7 +19,7 @@ public static class MonetizationSetup
         var installer = new GameObject(world, "BootStrapInstaller").AddComponent<BootStrapInstaller>();
         // A sandbox profile may point the downloads at a local test server.
         if (host.Sdks.Context.Profile.makerServer is { } server) installer.remotePriorityServer = server;
-        installer._adsService = new AdsServiceTemplate(world, host.Resources, host.Content.Pictures).Build();
+        installer._adsService = new AdsServiceTemplate(world, host.Content).Build();
         return installer;
     }
 }

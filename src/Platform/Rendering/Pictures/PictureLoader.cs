@@ -125,7 +125,9 @@ public sealed class PictureLoader
     /// </summary>
     /// <param name="progress">Counts the pictures as the workers finish them, for a loading screen.</param>
     /// <returns>How many pictures were rasterized.</returns>
-    public int WarmCache(IReadOnlyList<SvgSource> sources, float scale = 1f, CacheWarmProgress? progress = null)
+    /// <param name="reportErrors">False leaves a picture that cannot be written to be reported when it is loaded (for a warm-up
+    /// that runs before the log is open).</param>
+    public int WarmCache(IReadOnlyList<SvgSource> sources, float scale = 1f, CacheWarmProgress? progress = null, bool reportErrors = true)
     {
         ArgumentNullException.ThrowIfNull(sources);
         if (_cache is null || !(scale > 0f) || !float.IsFinite(scale)) return 0;
@@ -151,7 +153,7 @@ public sealed class PictureLoader
             var raster = RasterizeSvg(source.Svg, source.Name, scale * source.Scale, reportErrors: false);
             if (raster is not null)
             {
-                _cache.Write(key, raster);
+                _cache.Write(key, raster, reportErrors);
                 Interlocked.Increment(ref rasterized);
             }
             progress?.OneDone();
