@@ -1,7 +1,6 @@
 using System.Numerics;
 using DressUp.App.Hosting;
 using Platform.Device;
-using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Injection;
 using Platform.Rendering;

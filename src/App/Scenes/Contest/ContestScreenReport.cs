@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using DressUp.App.Hosting;
 using DressUp.App.Scenario;
-using DressUp.Contest;
 using DressUp.Contest.RatingScreen;
 using Platform.Engine;
 

@@ -1,4 +1,3 @@
-using DressUp.Contest;
 using DressUp.Contest.RatingScreen;
 using Platform.Engine;
 using Platform.Rendering.Pictures;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DressUp.Contest;
 using DressUp.Contest.Cheats;
 using Platform.Engine;
 using Platform.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DressUp.Contest;
 using DressUp.Contest.RatingScreen;
 using DressUp.ScreenFitting;
 using Platform.Engine;

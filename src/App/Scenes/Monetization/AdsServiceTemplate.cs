@@ -1,10 +1,8 @@
 using System.Numerics;
 using DressUp.App.Hosting;
-using Platform.Diagnostics;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Rendering.Pictures;
-using Platform.Storage;
 using Platform.UI;
 using ToviSubmodules.ToviCommon.Ads;
 using ToviSubmodules.ToviCommon.Ads.HouseAd;

@@ -3,9 +3,7 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Device;
 using Platform.Diagnostics;
-using Platform.Rendering.Pictures;
 using Platform.Rendering;
-using Platform.Storage;
 using Platform.UI;
 
 namespace ToviSubmodules.ToviCommon.Ads.HouseAd;

@@ -214,7 +214,6 @@ public sealed class Minigame_CheckRating_UI
     [NonSerialized] private Vector2 _zoomRest = Vector2.One;
     [NonSerialized] private Action? _onGiftBoxTapped;
 
-
     [NonSerialized] private Minigame_ClashView? _clash;
     [NonSerialized] private Minigame_ResultView? _result;
     [NonSerialized] private Minigame_GiftsView? _gifts;
