@@ -9,6 +9,7 @@ namespace FrameTime;
 internal sealed class AllocationTicks : EventListener
 {
     private readonly Dictionary<string, long> _byType = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _whole = new(StringComparer.Ordinal);
 
     public volatile bool On;
 
@@ -23,7 +24,18 @@ internal sealed class AllocationTicks : EventListener
         if (!On || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null) return;
         var type = e.PayloadNames!.IndexOf("TypeName") is var t and >= 0 ? e.Payload[t] as string ?? "?" : "?";
         var amount = e.PayloadNames.IndexOf("AllocationAmount64") is var a and >= 0 ? Convert.ToInt64(e.Payload[a], System.Globalization.CultureInfo.InvariantCulture) : 0;
-        lock (_byType) _byType[type + " (thread " + e.OSThreadId + ")"] = _byType.GetValueOrDefault(type + " (thread " + e.OSThreadId + ")") + amount;
+        var key = type + " (thread " + e.OSThreadId + ")";
+        lock (_byType)
+        {
+            _byType[key] = _byType.GetValueOrDefault(key) + amount;
+            _whole[key] = _whole.GetValueOrDefault(key) + amount;
+        }
+    }
+
+    /// <summary>The biggest types of all that was seen while on.</summary>
+    public string Whole()
+    {
+        lock (_byType) return string.Join("; ", _whole.OrderByDescending(p => p.Value).Take(12).Select(p => p.Key + " " + p.Value / 1024 + " KB"));
     }
 
     /// <summary>The types seen since the last call, biggest first, and forgets them.</summary>

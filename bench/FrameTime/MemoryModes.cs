@@ -77,13 +77,15 @@ internal static class MemoryModes
             if (scorekeeper.DoneButtonAction() != Minigame_DoneButtonAction.StartVersus)
                 throw new InvalidOperationException("the done button does not start the contest");
             var contestFrames = new List<double>(2000);
-            var states = new List<string>(2000);
+            var figures = new List<ContestFrame>(2000);
             long peakResident = 0, allocated = 0, allocatedAll = GC.GetTotalAllocatedBytes(precise: true);
             var recorded = false;
-            var slowestState = "";
+            using var resident = new ResidentMeter();
             using var ticks = new AllocationTicks();
             var cpu = ThreadCpu.Now();
             scorekeeper.OnClick_DoneButton();
+            // Nothing is formatted until the contest is over: the loop itself allocates nothing, so what the main
+            // thread allocates and how the heap grows are the game's.
             while (contest.State != Minigame_ContestState.Result && contestFrames.Count < 120 * 60)
             {
                 if (contest.State == Minigame_ContestState.WaitingForTap)
@@ -98,42 +100,41 @@ internal static class MemoryModes
                     }
                     game.PressPointer(true);
                 }
-                var state = contest.State.ToString();
+                var state = contest.State;
                 tee.Uploads = 0;
                 tee.UploadBytes = 0;
                 tee.UploadTime = TimeSpan.Zero;
                 tee.EndFrameTime = TimeSpan.Zero;
                 tee.DrawTime = TimeSpan.Zero;
+                tee.DrawAllocated = 0;
                 var pause = GC.GetTotalPauseDuration();
                 var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 var jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-                var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                var collections = GC.CollectionCount(0);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 ticks.On = true;
                 watch.Restart();
                 Frame();
                 var ms = watch.Elapsed.TotalMilliseconds;
                 ticks.On = false;
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                if (contestFrames.Count == 0 || ms > contestFrames.Max())
-                    slowestState = state + ", frame " + contestFrames.Count + ", " + tee.Uploads + " uploads of " + Kb(tee.UploadBytes)
-                        + ", " + Kb(GC.GetAllocatedBytesForCurrentThread() - before) + " allocated";
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                allocated += bytes;
                 contestFrames.Add(ms);
-                states.Add(state + (tee.Uploads > 0 ? ", " + tee.Uploads + " uploads" : "") + ", " + Kb(GC.GetAllocatedBytesForCurrentThread() - before)
-                    + "; draw " + Ms(tee.DrawTime) + ", driver " + Ms(tee.EndFrameTime) + ", uploads " + Ms(tee.UploadTime) + ", GC pause " + Ms(GC.GetTotalPauseDuration() - pause) + ", JIT " + Ms(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit)
-                    + " (" + (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted) + " methods)"
-                    + " [" + ticks.Take() + "]" + " (collections " + (GC.CollectionCount(0) - gen0) + "/" + (GC.CollectionCount(1) - gen1) + "/" + (GC.CollectionCount(2) - gen2) + ")");
-                peakResident = Math.Max(peakResident, Resident());
+                figures.Add(new ContestFrame(state, ms, tee.Uploads, tee.UploadBytes, bytes, tee.DrawAllocated, tee.DrawTime, tee.EndFrameTime, tee.UploadTime,
+                    GC.GetTotalPauseDuration() - pause, System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit,
+                    (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted), GC.CollectionCount(0) - collections));
+                peakResident = Math.Max(peakResident, resident.Read());
             }
             allocatedAll = GC.GetTotalAllocatedBytes(precise: true) - allocatedAll;
             Console.WriteLine("CPU by thread over the contest: " + ThreadCpu.Since(cpu));
+            Console.WriteLine("allocated over the contest, sampled (the main thread is " + Environment.CurrentManagedThreadId + "): " + ticks.Whole());
             game.PressPointer(false);
             Report("contest (clash, waiting for the tap)", tee.Commands, window.Width, window.Height);
             contestPeak = peakResident;
             Console.WriteLine("after the contest: GC committed " + Mb(GC.GetGCMemoryInfo().TotalCommittedBytes) + ", managed heap " + Mb(GC.GetTotalMemory(false)));
             FrameDump.Write(Path.Combine(dumpFolder, "contest"), tee.Commands, window.Width, window.Height);
             Console.WriteLine("contest: peak resident " + Mb(peakResident) + " over " + contestFrames.Count + " frames; longest frame "
-                + contestFrames.Max().ToString("0.0", CultureInfo.InvariantCulture) + " ms (in " + slowestState + "), "
+                + contestFrames.Max().ToString("0.0", CultureInfo.InvariantCulture) + " ms (" + figures[contestFrames.IndexOf(contestFrames.Max())].Describe(contestFrames.IndexOf(contestFrames.Max())) + "), "
                 + (contestFrames.Max() / Stats.Percentile(dressUp, 0.5)).ToString("0.00", CultureInfo.InvariantCulture)
                 + " x the dress-up median; allocated " + Kb(allocated) + " on the main thread, " + Kb(allocatedAll) + " on all threads");
             Stats.Report("contest frame (window)", contestFrames);
@@ -150,8 +151,9 @@ internal static class MemoryModes
             Stats.Report("bare loop, contest frame", bare);
             Console.WriteLine("bare loop: longest " + bare.Max().ToString("0.0", CultureInfo.InvariantCulture) + " ms, "
                 + (bare.Max() / Stats.Percentile(bare, 0.5)).ToString("0.00", CultureInfo.InvariantCulture) + " x its median");
-            var slowest = Enumerable.Range(0, contestFrames.Count).OrderByDescending(i => contestFrames[i]).Take(12).Concat(Enumerable.Range(0, contestFrames.Count).Where(i => states[i].Contains("uploads", StringComparison.Ordinal) || !states[i].Contains("JIT 0.0 ms", StringComparison.Ordinal)))
-                .Select(i => "frame " + i + " (" + states[i] + ") " + contestFrames[i].ToString("0.0", CultureInfo.InvariantCulture) + " ms");
+            var slowest = Enumerable.Range(0, contestFrames.Count).OrderByDescending(i => contestFrames[i]).Take(8)
+                .Concat(Enumerable.Range(0, contestFrames.Count).Where(i => figures[i].Uploads > 0 || figures[i].JitMethods > 0).Take(12))
+                .Select(i => figures[i].Describe(i));
             Console.WriteLine("slowest contest frames:\n  " + string.Join("\n  ", slowest));
         }
         finally
@@ -164,6 +166,16 @@ internal static class MemoryModes
         Console.WriteLine("resident / bare window: dressed " + Ratio(dressed, bareDressed) + " (" + Mb(dressed) + " / " + Mb(bareDressed)
             + "), contest peak " + Ratio(contestPeak, bareContest) + " (" + Mb(contestPeak) + " / " + Mb(bareContest) + ")");
         return 0;
+    }
+
+    /// <summary>What one contest frame did, kept as figures while the contest runs.</summary>
+    private readonly record struct ContestFrame(Minigame_ContestState State, double Ms, int Uploads, long UploadBytes, long Allocated, long DrawAllocated,
+        TimeSpan Draw, TimeSpan Driver, TimeSpan UploadTime, TimeSpan GcPause, TimeSpan Jit, int JitMethods, int Collections)
+    {
+        public string Describe(int index) => "frame " + index + ", " + State + ", " + Ms.ToString("0.0", CultureInfo.InvariantCulture) + " ms: "
+            + Uploads + " uploads of " + Kb(UploadBytes) + " in " + MemoryModes.Ms(UploadTime) + ", " + Kb(Allocated) + " allocated (" + Kb(DrawAllocated) + " drawing), drawing "
+            + MemoryModes.Ms(Draw) + ", driver " + MemoryModes.Ms(Driver) + ", GC pause " + MemoryModes.Ms(GcPause) + " (" + Collections
+            + " collections), JIT " + MemoryModes.Ms(Jit) + " (" + JitMethods + " methods)";
     }
 
     private static string Ms(TimeSpan t) => t.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture) + " ms";

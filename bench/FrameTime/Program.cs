@@ -18,8 +18,9 @@ using Platform.Scene2D;
 //   FrameTime contest [N]                N contests headless, from the done button to the result: game seconds per real second
 //   FrameTime outfit [N]                 where the contest's whole-outfit change goes, N runs
 //   FrameTime startup DIR [gallery|dressup]   start the scene on the data folder DIR and draw its first frame
-//   FrameTime memory DEVICE DUMP [DATA]  the dressed game and a contest on DEVICE (on a new data folder, or DATA): resident memory
-//                                        against a bare window showing the same frames (dumped to DUMP), texels per pixel, contest frames
+//   FrameTime memory DEVICE DUMP [DATA|-] [SECONDS]  the dressed game and a contest on DEVICE (on a new data folder, or DATA): resident
+//                                        memory against a bare window showing the same frames (dumped to DUMP), texels per pixel, contest
+//                                        frames; SECONDS of dress-up frames first (0 unless given), the time a player takes to dress
 //   FrameTime bare DUMP/dressed          a bare Raylib window showing a dumped frame: its resident memory
 //   FrameTime framings DEVICE OUT        screenshots of the scene, face, shoes and contest framings and their sharpness
 var clock = Stopwatch.StartNew();
@@ -44,7 +45,7 @@ switch (mode)
     case "startup" when args.Length > 1:
         return Startup(args[1], args.Length > 2 ? args[2] : "gallery", clock);
     default:
-        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime dressup [N] | FrameTime contest [N] | FrameTime outfit [N] | FrameTime startup DIR [gallery|dressup] | FrameTime memory DEVICE DUMP [DATA] | FrameTime bare DUMP/dressed | FrameTime framings DEVICE OUT");
+        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime dressup [N] | FrameTime contest [N] | FrameTime outfit [N] | FrameTime startup DIR [gallery|dressup] | FrameTime memory DEVICE DUMP [DATA|-] [SECONDS] | FrameTime bare DUMP/dressed | FrameTime framings DEVICE OUT");
         return 2;
 }
 

@@ -30,6 +30,11 @@ internal sealed class TeeBackend(IRenderBackend inner) : IRenderBackend
 
     private long _begun;
 
+    /// <summary>Bytes the drawing thread allocated from the frame's begin to its end (the scene's drawing, uploads included), since last cleared.</summary>
+    public long DrawAllocated { get; set; }
+
+    private long _begunAllocated;
+
     public TextureHandle Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
         Uploads++;
@@ -47,6 +52,7 @@ internal sealed class TeeBackend(IRenderBackend inner) : IRenderBackend
         if (Recording) Commands.Clear();
         _clips.Clear();
         _begun = System.Diagnostics.Stopwatch.GetTimestamp();
+        _begunAllocated = GC.GetAllocatedBytesForCurrentThread();
         inner.BeginFrame(clear);
     }
 
@@ -78,6 +84,7 @@ internal sealed class TeeBackend(IRenderBackend inner) : IRenderBackend
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawTime += System.Diagnostics.Stopwatch.GetElapsedTime(_begun, start);
+        DrawAllocated += GC.GetAllocatedBytesForCurrentThread() - _begunAllocated;
         inner.EndFrame();
         EndFrameTime += System.Diagnostics.Stopwatch.GetElapsedTime(start);
     }
