@@ -2,6 +2,11 @@ using Platform.Memory;
 
 namespace Platform.Tests.Memory;
 
+// Alone: another test's collection between the two read here would be read instead of them.
+[CollectionDefinition(nameof(MemoryReleaseTests), DisableParallelization = true)]
+public sealed class MemoryReleaseCollection;
+
+[Collection(nameof(MemoryReleaseTests))]
 public sealed class MemoryReleaseTests
 {
     [Fact]
@@ -29,7 +34,7 @@ public sealed class MemoryReleaseTests
 
         // Read as of each full collection, so other tests' allocating and collecting their own garbage meanwhile does not count.
         var left = FreeCommitted();
-        Assert.True(left < kept - (32L << 20), (kept >> 20) + " MB committed beyond the heap before, " + (left >> 20) + " MB after");
+        Assert.True(left < 8L << 20 && left < kept, (kept >> 20) + " MB committed beyond the heap before, " + (left >> 20) + " MB after");
         Assert.True(paused > TimeSpan.Zero);
     }
 
