@@ -91,12 +91,8 @@ public sealed class Resources : IResources
         if (basePath == null)
             return null;
 
-        foreach (var extension in ExtensionOrder)
-        {
-            var candidate = basePath + extension;
-            if (File.Exists(candidate))
-                return candidate;
-        }
+        if (WithUsualExtension(basePath) is { } usual)
+            return usual;
 
         var directory = Path.GetDirectoryName(basePath);
         if (directory == null || !Directory.Exists(directory))
@@ -119,12 +115,19 @@ public sealed class Resources : IResources
     /// </summary>
     public bool ExistsQuietly(string path)
     {
-        if (SafeFullPath(path, quiet: true) is not { } basePath) return false;
+        return SafeFullPath(path, quiet: true) is { } basePath && WithUsualExtension(basePath) is not null;
+    }
+
+    /// <summary>The first file that is <paramref name="basePath"/> with one of <see cref="ExtensionOrder"/>, or null.</summary>
+    private static string? WithUsualExtension(string basePath)
+    {
         foreach (var extension in ExtensionOrder)
         {
-            if (File.Exists(basePath + extension)) return true;
+            var candidate = basePath + extension;
+            if (File.Exists(candidate))
+                return candidate;
         }
-        return false;
+        return null;
     }
 
     /// <summary>The full path for a resource path, or null (with an error line unless quiet) if it leaves the root.</summary>

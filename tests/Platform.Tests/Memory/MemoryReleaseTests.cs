@@ -12,7 +12,7 @@ public sealed class MemoryReleaseTests
     public void The_C_library_is_asked_on_Linux_with_glibc_and_nowhere_else()
     {
         // Every Linux this runs on has glibc unless it is musl (Alpine); elsewhere there is nothing to ask.
-        var glibc = OperatingSystem.IsLinux() && File.Exists("/lib/x86_64-linux-gnu/libc.so.6") || File.Exists("/lib/aarch64-linux-gnu/libc.so.6");
+        var glibc = OperatingSystem.IsLinux() && (File.Exists("/lib/x86_64-linux-gnu/libc.so.6") || File.Exists("/lib/aarch64-linux-gnu/libc.so.6"));
         Assert.Equal(glibc, NativeHeap.CanTrim);
         if (!NativeHeap.CanTrim) Assert.False(NativeHeap.Trim());
     }
@@ -21,7 +21,7 @@ public sealed class MemoryReleaseTests
     public void The_free_space_a_burst_of_garbage_left_committed_is_given_back()
     {
         // A burst like the picture workers': many mid-sized arrays, garbage once it is over; an ordinary collection
-        // keeps the space they took.
+        // may keep the space they took.
         var burst = new List<byte[]>();
         for (var i = 0; i < 400; i++) burst.Add(new byte[256 * 1024]);
         GC.KeepAlive(burst);
@@ -31,8 +31,8 @@ public sealed class MemoryReleaseTests
 
         var paused = MemoryRelease.AfterBackgroundWork();
 
-        // Read as of each full collection, so other tests' allocating and collecting their own garbage meanwhile does not count.
-        // An ordinary collection sometimes gives part of it back by itself, so what is asked is that little is left.
+        // Read as of each full collection. The ordinary one sometimes gives part of the burst back by itself, so what is
+        // asked is that little is left, not how much went.
         var left = FreeCommitted();
         Assert.True(left < 16L << 20, (kept >> 20) + " MB committed beyond the heap before, " + (left >> 20) + " MB after");
         Assert.True(paused > TimeSpan.Zero);
