@@ -22,6 +22,8 @@ using Platform.Scene2D;
 //                                        memory against a bare window showing the same frames (dumped to DUMP), texels per pixel, contest
 //                                        frames; SECONDS of dress-up frames first (0 unless given), the time a player takes to dress
 //   FrameTime bare DUMP/dressed          a bare Raylib window showing a dumped frame: its resident memory
+//   FrameTime replay DUMP/dressed DUMP/contest [N]  both dumped frames drawn again by a bare loop, whole and with parts left
+//                                        out (screen-wide covers, solid fills, the small quads of the girls' layers), N frames each
 //   FrameTime framings DEVICE OUT        screenshots of the scene, face, shoes and contest framings and their sharpness
 var clock = Stopwatch.StartNew();
 var mode = args.Length > 0 ? args[0] : "frames";
@@ -40,12 +42,14 @@ switch (mode)
             args.Length > 4 ? double.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 0);
     case "framings" when args.Length > 2:
         return Framings.Run(args[1], args[2]);
+    case "replay" when args.Length > 2:
+        return Replay.Run(args[1], args[2], Count(args[2..], 400));
     case "bare" when args.Length > 1:
         return MemoryModes.Bare(args[1], 240);
     case "startup" when args.Length > 1:
         return Startup(args[1], args.Length > 2 ? args[2] : "gallery", clock);
     default:
-        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime dressup [N] | FrameTime contest [N] | FrameTime outfit [N] | FrameTime startup DIR [gallery|dressup] | FrameTime memory DEVICE DUMP [DATA|-] [SECONDS] | FrameTime bare DUMP/dressed | FrameTime framings DEVICE OUT");
+        Console.Error.WriteLine("usage: FrameTime frames [N] | FrameTime dressup [N] | FrameTime contest [N] | FrameTime outfit [N] | FrameTime startup DIR [gallery|dressup] | FrameTime memory DEVICE DUMP [DATA|-] [SECONDS] | FrameTime bare DUMP/dressed | FrameTime replay DUMP/dressed DUMP/contest [N] | FrameTime framings DEVICE OUT");
         return 2;
 }
 

@@ -8,10 +8,13 @@ namespace Platform.Scene2D;
 public sealed class DrawContext
 {
     private readonly HashSet<Sprite> _uploaded;
+    private readonly ITextureStore _textures;
 
-    internal DrawContext(IRenderBackend backend, TextRenderer? text, HashSet<Sprite> uploaded)
+    /// <param name="textures">Where sprites upload: the window's own backend, when <paramref name="backend"/> draws through it.</param>
+    internal DrawContext(IRenderBackend backend, TextRenderer? text, HashSet<Sprite> uploaded, ITextureStore? textures = null)
     {
         Backend = backend;
+        _textures = textures ?? backend;
         Text = text;
         _uploaded = uploaded;
     }
@@ -55,6 +58,6 @@ public sealed class DrawContext
     public TextureHandle TextureOf(Sprite sprite)
     {
         if (!sprite.IsUploaded) _uploaded.Add(sprite);
-        return sprite.GetTexture(Backend);
+        return sprite.GetTexture(_textures);
     }
 }

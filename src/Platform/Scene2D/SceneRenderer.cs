@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Platform.Diagnostics;
 using Platform.Engine;
@@ -11,12 +12,15 @@ namespace Platform.Scene2D;
 /// <summary>
 /// Draws a world each frame: its sprites and particles in sorting order (ties in hierarchy order) through the
 /// main camera, then its canvases on top. The draw list and the sort reuse their storage, so a steady frame
-/// allocates nothing.
+/// allocates nothing. A sprite of one translucent black that covers the whole screen is not drawn: what it would
+/// darken (the clear colour and everything drawn before it) is drawn darker instead, the same pixels for a
+/// screen's fill less (a software renderer feels every fill).
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer
 {
     private readonly World _world;
     private readonly IRenderBackend _backend;
+    private readonly ShadingBackend _shading;
     private readonly DrawContext _context;
     private readonly HashSet<Sprite> _uploaded = new();
     private readonly HashSet<Sprite> _inUse = new();
@@ -36,7 +40,8 @@ public sealed class SceneRenderer : IFrameRenderer
         _backend = backend ?? throw new ArgumentNullException(nameof(backend));
         // The world's real clock: a scenario's stepped clock then decides when a view has settled, as a player's would.
         Detail = new RasterRefresher(() => (long)(world.Time.RealTimeSinceStartup * 1000.0));
-        _context = new DrawContext(backend, text, _uploaded) { Detail = Detail };
+        _shading = new ShadingBackend(backend);
+        _context = new DrawContext(_shading, text, _uploaded, backend) { Detail = Detail };
         _screen = Screen.Of(world);
     }
 
@@ -76,21 +81,31 @@ public sealed class SceneRenderer : IFrameRenderer
         Detail.ApplyFinished();
         _screen.SetSize(_backend.Width, _backend.Height);
         var camera = Camera.Main(_world);
-        _backend.BeginFrame(camera?.backgroundColor ?? EmptyColor);
-
+        _items.Clear();
+        var clearShade = 1f;
         if (camera is not null)
         {
             CollectWorld();
             // A cached comparison: sorting through an IComparer would make a delegate per call.
             CollectionsMarshal.AsSpan(_items).Sort(DrawItemOrder);
+            clearShade = FoldCovers(camera.WorldToScreenMatrix);
+        }
+        _shading.Shade = clearShade;
+        _shading.BeginFrame(camera?.backgroundColor ?? EmptyColor);
+
+        if (camera is not null)
+        {
             var worldToScreen = camera.WorldToScreenMatrix;
             _context.PixelScale = 1f;
             for (var i = 0; i < _items.Count; i++)
             {
                 var item = _items[i];
+                if (item.Shade < 0f) continue;
+                _shading.Shade = item.Shade;
                 item.Drawable.Draw(_context, item.Owner.Transform.LocalToWorld * worldToScreen);
             }
         }
+        _shading.Shade = 1f;
 
         CanvasList.Collect(_world, _canvases);
         for (var i = 0; i < _canvases.Count; i++)
@@ -150,9 +165,52 @@ public sealed class SceneRenderer : IFrameRenderer
         }
     }
 
+    /// <summary>
+    /// From the front back, gives each item the share of its colour that the covers drawn after it leave, marks the
+    /// covers themselves as folded (a negative share) and returns the share left to the clear colour.
+    /// </summary>
+    private float FoldCovers(in Matrix3x2 worldToScreen)
+    {
+        var shade = 1f;
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var item = _items[i];
+            var kept = CoverShade(item, worldToScreen);
+            _items[i] = item with { Shade = kept < 1f ? -1f : shade };
+            shade *= kept;
+        }
+        return shade;
+    }
+
+    // The share of colour behind it that a drawable keeps: less than 1 for a screen-wide translucent black sprite.
+    private float CoverShade(in DrawItem item, in Matrix3x2 worldToScreen)
+    {
+        if (item.Drawable is not SpriteRenderer { sprite: { SolidColor: { } solid } } sprite) return 1f;
+        var tint = sprite.color;
+        if (solid.R * tint.R != 0 || solid.G * tint.G != 0 || solid.B * tint.B != 0) return 1f;
+        var alpha = solid.A * tint.A / (255f * 255f);
+        if (!(alpha > 0f) || alpha >= 1f || !sprite.TryGetLocalRect(out var min, out var size)) return 1f;
+        if (!CoversScreen(item.Owner.Transform.LocalToWorld * worldToScreen, min, size)) return 1f;
+        return 1f - alpha;
+    }
+
+    // Whether the local rectangle, drawn through the matrix, holds all four corners of the screen.
+    private bool CoversScreen(in Matrix3x2 localToScreen, Vector2 min, Vector2 size)
+    {
+        if (!Matrix3x2.Invert(localToScreen, out var screenToLocal)) return false;
+        var max = min + size;
+        float w = _backend.Width, h = _backend.Height;
+        return Inside(new Vector2(0f, 0f)) && Inside(new Vector2(w, 0f)) && Inside(new Vector2(0f, h)) && Inside(new Vector2(w, h));
+
+        bool Inside(Vector2 corner)
+        {
+            var p = Vector2.Transform(corner, screenToLocal);
+            return p.X >= min.X && p.Y >= min.Y && p.X <= max.X && p.Y <= max.Y;
+        }
+    }
+
     private void CollectWorld()
     {
-        _items.Clear();
         var roots = _world.ActiveScene.RootObjects;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
         roots = _world.PersistentScene.RootObjects;
@@ -168,13 +226,14 @@ public sealed class SceneRenderer : IFrameRenderer
             var c = comps[i];
             // A canvas draws its own subtree, after the world.
             if (c is Canvas) return;
-            if (c is IDrawable2D d && c.IsActiveAndEnabled) _items.Add(new DrawItem(d, c, d.SortingOrder, _items.Count));
+            if (c is IDrawable2D d && c.IsActiveAndEnabled) _items.Add(new DrawItem(d, c, d.SortingOrder, _items.Count, 1f));
         }
         var children = go.Transform.ChildList;
         for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject);
     }
 
-    private readonly record struct DrawItem(IDrawable2D Drawable, Component Owner, int Order, int Sequence);
+    /// <param name="Shade">The share of its colour the covers in front of it leave; negative for a cover folded into them.</param>
+    private readonly record struct DrawItem(IDrawable2D Drawable, Component Owner, int Order, int Sequence, float Shade);
 
     /// <summary>Sorting order, then hierarchy order: a total order, so the unstable sort gives a stable result.</summary>
     private static readonly Comparison<DrawItem> DrawItemOrder = static (x, y) =>

@@ -78,6 +78,47 @@ public sealed class ScenePixelTests(WindowFixture fixture)
         AssertPixel(frame, 20, 20, Clear);
     }
 
+    [WindowFact]
+    public void FoldedCoverLooksLikeTheCoverDrawn()
+    {
+        var (drawn, folded) = fixture.Run(window =>
+        {
+            var world = new World();
+            new GameObject(world, "Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().orthographicSize = 1.2f;
+            Camera.Main(world)!.backgroundColor = Clear;
+            void Add(string name, Color color, int order, float x, float size)
+            {
+                var go = new GameObject(world, name);
+                go.Transform.LocalPosition = new Vector2(x, 0f);
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.sprite = SceneKit.Solid(name, (int)(size * 100), (int)(size * 100), color);
+                sr.sortingOrder = order;
+            }
+            Add("red", Red, -5, -0.8f, 0.8f);
+            Add("green, half seen", new Color(0, 255, 0, 128), -4, -0.4f, 0.8f);
+            Add("cover", new Color(0, 0, 0, 77), 0, 0f, 8f);
+            Add("white", new Color(255, 255, 255), 5, 0.8f, 0.6f);
+            var renderer = new SceneRenderer(world, window.Backend);
+            world.Step(1.0 / 60);
+            renderer.Render();
+            var first = window.CaptureFrame(out _, out _) ?? throw new InvalidOperationException("no frame was captured");
+            world.Step(2.0 / 60);
+            renderer.Render();
+            var second = window.CaptureFrame(out _, out _) ?? throw new InvalidOperationException("no frame was captured");
+            renderer.UnloadUnusedTextures();
+            world.LoadScene("empty", static _ => { });
+            renderer.UnloadUnusedTextures();
+            return (first, second);
+        });
+        // The first frame draws the cover (it is uploaded then); the second folds it into the sprites and the clear.
+        var worst = 0;
+        for (var i = 0; i < drawn.Length; i++) worst = Math.Max(worst, Math.Abs(drawn[i] - folded[i]));
+        Assert.True(worst <= 2, "a channel differs by " + worst + " between the cover drawn and folded");
+        AssertPixel(folded, 50, 120, new Color(178, 0, 0));
+        AssertPixel(folded, 250, 120, new Color(255, 255, 255));
+        AssertPixel(folded, 5, 5, new Color(7, 14, 21));
+    }
+
     private static Canvas Canvas(World world)
     {
         new GameObject(world, "Camera").AddComponent<Camera>().backgroundColor = Clear;

@@ -144,4 +144,59 @@ public sealed class SceneRendererTests
         Assert.Equal(0, a.AliveEnd);
         Assert.Equal(a, b);
     }
+
+    // A 400 x 300 screen is 4 x 3 units; the cover is 8 x 8 units at 1 pixel a unit, 2 x 2 at 4.
+    [Theory]
+    [InlineData(0, 0, 0, 77, 1f, true)]
+    [InlineData(0, 0, 0, 77, 4f, false)]   // not the whole screen
+    [InlineData(200, 0, 0, 77, 1f, false)] // a colour, not a darkening
+    [InlineData(0, 0, 0, 255, 1f, false)]  // opaque: it hides, it does not darken
+    public void ScreenWideTranslucentBlackIsFoldedIntoWhatItCovers(byte r, byte g, byte b, byte a, float pixelsPerUnit, bool folded)
+    {
+        var kit = new SceneKit(400, 300);
+        kit.AddCamera(1.5f).backgroundColor = new Color(100, 150, 250);
+        var pic = SceneKit.Solid("p", 4, 4, Color.White);
+        kit.AddSprite("back", pic, -5).color = new Color(200, 100, 50);
+        kit.AddSprite("cover", SceneKit.Solid("dim", 8, 8, new Color(r, g, b, a), pixelsPerUnit), 0);
+        kit.AddSprite("front", pic, 5).color = new Color(10, 20, 30);
+
+        // The first frame uploads the cover and so learns that it is of one colour.
+        kit.Frame();
+        Assert.Equal(3, kit.Backend.Commands.Count);
+        kit.Frame();
+
+        var tints = kit.Backend.Commands.Select(c => c.Tint).ToArray();
+        if (folded)
+        {
+            // 77 / 255 of black over them leaves 178 / 255 of each channel.
+            Assert.Equal(new[] { new Color(140, 70, 35), new Color(10, 20, 30) }, tints);
+            Assert.Equal(new Color(70, 105, 175), kit.Backend.LastClearColor);
+        }
+        else
+        {
+            Assert.Equal(new[] { new Color(200, 100, 50), Color.White, new Color(10, 20, 30) }, tints);
+            Assert.Equal(new Color(100, 150, 250), kit.Backend.LastClearColor);
+        }
+    }
+
+    [Fact]
+    public void CoversOneBehindAnotherDarkenWhatIsBehindBoth()
+    {
+        var kit = new SceneKit(400, 300);
+        kit.AddCamera(1.5f);
+        var pic = SceneKit.Solid("p", 4, 4, Color.White);
+        var dim = SceneKit.Solid("dim", 8, 8, new Color(0, 0, 0, 77), 1f);
+        kit.AddSprite("back", pic, -5).color = new Color(200, 200, 200);
+        kit.AddSprite("cover1", dim, 0);
+        kit.AddSprite("middle", pic, 1).color = new Color(200, 200, 200);
+        // Half of the sprite's alpha: this one darkens by half as much.
+        kit.AddSprite("cover2", dim, 2).color = new Color(255, 255, 255, 128);
+        kit.AddSprite("front", pic, 5).color = new Color(200, 200, 200);
+        kit.Frame();
+        kit.Frame();
+
+        var shades = kit.Backend.Commands.Select(c => c.Tint.R).ToArray();
+        // 200 x 0.848 (cover2 keeps 1 - 0.302 x 0.502) x 0.698 (cover1), then 200 x 0.848, then 200.
+        Assert.Equal(new byte[] { 118, 170, 200 }, shades);
+    }
 }

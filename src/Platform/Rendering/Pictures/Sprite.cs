@@ -105,6 +105,14 @@ public sealed class Sprite
 
     public bool IsUploaded => _texture.IsValid;
 
+    /// <summary>
+    /// The one colour of every texel, for a sprite that has a single colour and is uploaded (its pixels are looked
+    /// at as they go to the GPU); null otherwise. The renderer folds a screen-wide cover of one colour into what it covers.
+    /// </summary>
+    public Color? SolidColor => _texture.IsValid ? _solid : null;
+
+    private Color? _solid;
+
     /// <summary>Whether the sprite holds a CPU copy of its pixels (it drops it once uploaded when it can read it back).</summary>
     public bool HoldsPixels => _rgba is not null;
 
@@ -136,6 +144,7 @@ public sealed class Sprite
             Unload();
         }
         if (!IsReady || !EnsurePixels()) return TextureHandle.None;
+        _solid = OneColour(_rgba.AsSpan(0, Width * Height * 4));
         _texture = store.Upload(_rgba.AsSpan(0, Width * Height * 4), Width, Height);
         _store = _texture.IsValid ? store : null;
         if (_texture.IsValid && _source is { ReadsBack: true }) ReleasePixels();
@@ -220,6 +229,14 @@ public sealed class Sprite
         _rgba = raster.Image.Rgba;
         _pooled = raster.Image.Pooled;
         return _rgba is not null;
+    }
+
+    // Stops at the first texel that differs, which in a picture of several colours comes early.
+    private static Color? OneColour(ReadOnlySpan<byte> rgba)
+    {
+        var texels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        if (texels.IsEmpty || texels[1..].IndexOfAnyExcept(texels[0]) >= 0) return null;
+        return new Color(rgba[0], rgba[1], rgba[2], rgba[3]);
     }
 
     private void ReleasePixels()

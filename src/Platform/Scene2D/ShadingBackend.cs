@@ -1,0 +1,39 @@
+using System.Numerics;
+using Platform.Rendering;
+
+namespace Platform.Scene2D;
+
+/// <summary>
+/// Draws through another backend with every colour darkened by <see cref="Shade"/>: what a translucent black cover
+/// drawn later over the whole screen would do to it, without filling the screen once more.
+/// </summary>
+internal sealed class ShadingBackend(IRenderBackend inner) : IRenderBackend
+{
+    /// <summary>The share of each colour channel kept, 1 for none darkened.</summary>
+    public float Shade { get; set; } = 1f;
+
+    public int Width => inner.Width;
+    public int Height => inner.Height;
+
+    public TextureHandle Upload(ReadOnlySpan<byte> rgba, int width, int height) => inner.Upload(rgba, width, height);
+
+    public void Free(TextureHandle texture) => inner.Free(texture);
+
+    public void BeginFrame(Color clear) => inner.BeginFrame(Apply(clear, Shade));
+
+    public void DrawTexture(TextureHandle texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint) =>
+        inner.DrawTexture(texture, source, dest, origin, rotationDegrees, Apply(tint, Shade));
+
+    public void DrawRect(RectF dest, Color color) => inner.DrawRect(dest, Apply(color, Shade));
+
+    public void PushClip(RectI clip) => inner.PushClip(clip);
+
+    public void PopClip() => inner.PopClip();
+
+    public void EndFrame() => inner.EndFrame();
+
+    public static Color Apply(Color c, float shade) => shade >= 1f ? c
+        : new Color(Scale(c.R, shade), Scale(c.G, shade), Scale(c.B, shade), c.A);
+
+    private static byte Scale(byte channel, float shade) => (byte)MathF.Round(channel * shade);
+}
