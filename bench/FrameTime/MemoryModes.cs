@@ -3,6 +3,7 @@ using System.Globalization;
 using Benchmarks;
 using DressUp.Contest;
 using DressUp.Contest.RatingScreen;
+using Platform.Memory;
 using Platform.Rendering;
 using Platform.Scene2D;
 
@@ -21,6 +22,8 @@ internal static class MemoryModes
     /// </summary>
     public static int Game(string device, string dumpFolder, string? dataFolder, int dressUpFrames, double dressingSeconds)
     {
+        // As the game's own start: no collection up to the first frame.
+        StartWithoutCollections.Begin();
         var folder = dataFolder ?? DressedGame.NewFolder();
         var (dressed, contestPeak) = (0L, 0L);
         var game = new DressedGame(folder, device);
@@ -33,7 +36,9 @@ internal static class MemoryModes
         try
         {
             game.Start(tee);
-            game.Frames(30);
+            game.Frames(1);
+            StartWithoutCollections.End();
+            game.Frames(29);
             game.DressAllGirls();
             game.SettleDetail();
             void Frame()

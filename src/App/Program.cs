@@ -25,6 +25,8 @@ internal static class Program
             return 0;
         }
         if (options.WardrobeReport) return PrintWardrobeReport();
+        // A window's start, up to its first frame, runs without a collection; the window's first frame ends it.
+        if (!options.Headless) Platform.Memory.StartWithoutCollections.Begin();
         return Run(options, Console.Error);
     }
 

@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.Memory;
 using Platform.Rendering;
 
 namespace Platform.Hosting;
@@ -13,6 +14,7 @@ public sealed class WindowRunner : IFrontEnd
 {
     private readonly GameWindow _window;
     private GameLoop? _loop;
+    private bool _shown;
 
     /// <param name="minimum">The smallest size a player can drag the window to; none when zero.</param>
     /// <param name="placement">Where a player's window opens and how large, instead of the given size (a script's window ignores it).</param>
@@ -80,6 +82,10 @@ public sealed class WindowRunner : IFrontEnd
         _window.PollEvents();
         if (!Scripted) FocusChanged?.Invoke(_window.Focused);
         loop.RunFrame();
+        if (_shown) return;
+        // The collector, held off for the start, runs again once the first frame is up.
+        _shown = true;
+        StartWithoutCollections.End();
     }
 
     /// <summary>Runs frames until the window is closed or <paramref name="quitRequested"/> answers true.</summary>
