@@ -87,6 +87,9 @@ internal static class MemoryModes
             var recorded = false;
             using var resident = new ResidentMeter();
             using var ticks = new AllocationTicks();
+            // FRAMETIME_JITNAMES=1 names the methods compiled in the contest's first frames (the listener costs memory).
+            using var jits = Environment.GetEnvironmentVariable("FRAMETIME_JITNAMES") == "1" ? new JitNames() : null;
+            var frameStarts = new List<DateTime>(120 * 60 + 1);
             var cpu = ThreadCpu.Now();
             scorekeeper.OnClick_DoneButton();
             // Nothing is formatted until the contest is over: the loop itself allocates nothing, so what the main
@@ -118,6 +121,7 @@ internal static class MemoryModes
                 var collections = GC.CollectionCount(0);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 ticks.On = true;
+                frameStarts.Add(DateTime.UtcNow);
                 watch.Restart();
                 Frame();
                 var ms = watch.Elapsed.TotalMilliseconds;
@@ -134,6 +138,14 @@ internal static class MemoryModes
             Console.WriteLine("CPU by thread over the contest: " + ThreadCpu.Since(cpu));
             Console.WriteLine("allocated over the contest, sampled (the main thread is " + Environment.CurrentManagedThreadId + "): " + ticks.Whole());
             game.PressPointer(false);
+            if (jits is not null)
+            {
+                // The runtime hands its events over a little later.
+                Thread.Sleep(500);
+                frameStarts.Add(DateTime.UtcNow);
+                for (var f = 0; f + 1 < frameStarts.Count && f < 12; f++)
+                    foreach (var j in jits.Between(frameStarts[f], frameStarts[f + 1])) Console.WriteLine("  compiled in frame " + f + ", thread " + j.Thread + ": " + j.Name);
+            }
             Report("contest (clash, waiting for the tap)", tee.Commands, window.Width, window.Height);
             contestPeak = peakResident;
             Console.WriteLine("after the contest: GC committed " + Mb(GC.GetGCMemoryInfo().TotalCommittedBytes) + ", managed heap " + Mb(GC.GetTotalMemory(false)));

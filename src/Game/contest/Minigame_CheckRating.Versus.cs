@@ -316,11 +316,15 @@ public sealed partial class Minigame_CheckRating
         return null;
     }
 
+    // Plain loops: the generic search over an enum is code no build has ready, compiled in the contest's first frame.
     private static bool SharesSlot(Slot[] slots, Slot[] excluded)
     {
         for (var i = 0; i < slots.Length; i++)
         {
-            if (Array.IndexOf(excluded, slots[i]) >= 0) return true;
+            for (var j = 0; j < excluded.Length; j++)
+            {
+                if (slots[i] == excluded[j]) return true;
+            }
         }
         return false;
     }

@@ -199,4 +199,29 @@ public sealed class SceneRendererTests
         // 200 x 0.848 (cover2 keeps 1 - 0.302 x 0.502) x 0.698 (cover1), then 200 x 0.848, then 200.
         Assert.Equal(new byte[] { 118, 170, 200 }, shades);
     }
+
+    [Fact]
+    public void TextureWarmUpUploadsOnePictureAFrameFromItsFrameOnAndDrawsNothing()
+    {
+        var kit = new SceneKit();
+        kit.AddCamera(5f);
+        var shown = SceneKit.Solid("shown", 4, 4, Color.White);
+        kit.AddSprite("shown", shown, 0);
+        var later = new[] { SceneKit.Solid("a", 4, 4, Color.White), shown, SceneKit.Solid("b", 4, 4, Color.White) };
+        var warmUp = new GameObject(kit.World, "ahead").AddComponent(new TextureWarmUp { sprites = [later[0], null, later[1], later[2]], afterFrames = 3 }) as TextureWarmUp;
+
+        var uploaded = new List<bool[]>();
+        for (var i = 0; i < 6; i++)
+        {
+            kit.Frame();
+            uploaded.Add(later.Select(s => s.IsUploaded).ToArray());
+            Assert.Single(kit.Backend.Commands);
+        }
+
+        // The world's frames count from 1: the third is the first that uploads; the one already shown takes no frame of its own.
+        Assert.Equal(new[] { false, true, false }, uploaded[1]);
+        Assert.Equal(new[] { true, true, false }, uploaded[2]);
+        Assert.Equal(new[] { true, true, true }, uploaded[3]);
+        Assert.True(warmUp!.Done);
+    }
 }

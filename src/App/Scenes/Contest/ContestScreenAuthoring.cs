@@ -38,6 +38,32 @@ public static class ContestScreenAuthoring
     private const float GiftButton = 46f;
     private const float ResultButton = 78f;
 
+    /// <summary>Frames after the start before the contest's pictures go to the GPU, one a frame: the start's own work is done by then.</summary>
+    public const int PicturesAheadAfterFrames = 120;
+
+    /// <summary>
+    /// The raster scale of the contest canvas's pictures: its pixels per canvas unit (the canvas matches the screen's
+    /// height to <see cref="ReferenceResolution"/>), not below 1, as a raster level. Rasterized at the dress-up
+    /// screen's smaller scale, each was rasterized again, and uploaded again, during the clash.
+    /// </summary>
+    public static float InterfaceScale(int screenWidth, int screenHeight) =>
+        screenWidth <= 0 || screenHeight <= 0 ? 1f : RasterLevels.ScaleFor(MathF.Max(1f, screenHeight / ReferenceResolution.Y));
+
+    // What the clash and the tap that ends it show on the contest canvas. The others (the result's banners, gifts
+    // and buttons) stay at the dress-up screen's scale until shown: the gift pads are drawn off the screen all the
+    // while, so nothing would ever trim a larger raster of theirs.
+    private static readonly HashSet<string> ClashPictures = new(StringComparer.Ordinal)
+    {
+        "UI/Contest/vs_line.svg", "UI/Contest/bar_frame.svg", "UI/Contest/bar_fill_player.svg", "UI/Contest/bar_fill_opponent.svg",
+        "UI/Contest/vs_sign.svg", "UI/Contest/tap_hand.svg", "UI/Contest/gift_bar_frame.svg", "UI/Contest/gift_bar_fill.svg",
+    };
+
+    // The clash's world pictures, uploaded ahead at the scale they have.
+    private static readonly HashSet<string> UploadedAhead = new(StringComparer.Ordinal)
+    {
+        "UI/Effects/backdrop_dim.svg", "UI/Effects/particle_explosion.svg",
+    };
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -82,6 +108,7 @@ public static class ContestScreenAuthoring
         private readonly bool _giftBox;
         private readonly WardrobeManifest _manifest;
         private readonly SvgOptions _pictureOptions;
+        private readonly SvgOptions _clashOptions;
         private readonly AudioPlayer? _audio;
         private readonly UiKit _ui;
 
@@ -93,12 +120,22 @@ public static class ContestScreenAuthoring
             _screen = screen;
             _giftBox = giftBox;
             _pictureOptions = new SvgOptions { Scale = DressUp.StartScales.For(host.ScreenWidth, host.ScreenHeight).Interface };
+            _clashOptions = new SvgOptions { Scale = InterfaceScale(host.ScreenWidth, host.ScreenHeight) };
             _audio = world.FindObjectOfType<SceneAudio>(includeInactive: true)?.player;
             _ui = new UiKit(world, Picture, Sound("Sounds/click"));
         }
 
-        // At the dress-up screen's interface scale; hidden until the first contest, so made on workers after the build.
-        private Sprite? Picture(string path) => _host.Content.PictureLater(path, _pictureOptions);
+        // Hidden until the first contest, so made on workers after the build: the clash's own at the size the
+        // contest canvas draws them and uploaded ahead, the rest at the dress-up screen's interface scale.
+        private Sprite? Picture(string path)
+        {
+            var clash = ClashPictures.Contains(path);
+            var sprite = _host.Content.PictureLater(path, clash ? _clashOptions : _pictureOptions);
+            if (sprite is not null && (clash || UploadedAhead.Contains(path)) && !_ahead.Contains(sprite)) _ahead.Add(sprite);
+            return sprite;
+        }
+
+        private readonly List<Sprite> _ahead = new();
 
         private AudioSource? Sound(string key)
         {
@@ -135,6 +172,9 @@ public static class ContestScreenAuthoring
             World();
             Sounds();
             Prizes();
+            // The clash's pictures were asked for first, so they are uploaded first.
+            var ahead = new GameObject(_world, "ContestPicturesAhead");
+            ahead.AddComponent(new TextureWarmUp { sprites = _ahead.ToArray(), afterFrames = PicturesAheadAfterFrames });
         }
 
         private void Clash(Transform root)
