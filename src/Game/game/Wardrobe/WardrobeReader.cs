@@ -8,12 +8,14 @@ public static class WardrobeReader
 {
     public const string ResourcePath = "Wardrobe/wardrobe.json";
 
+    public static JsonSerializerOptions Options { get; } = CreateOptions();
+
     /// <summary>Parses a manifest; malformed text or a missing required member gives a <see cref="WardrobeFormatException"/> naming the place.</summary>
     public static WardrobeManifest Parse(string json)
     {
         try
         {
-            return JsonSerializer.Deserialize(json, WardrobeJson.Default.WardrobeManifest)
+            return JsonSerializer.Deserialize<WardrobeManifest>(json, Options)
                 ?? throw new WardrobeFormatException("The wardrobe manifest is empty.");
         }
         catch (JsonException e)
@@ -24,20 +26,28 @@ public static class WardrobeReader
 
     public static WardrobeManifest Load(string path) => Parse(File.ReadAllText(path));
 
-    public static string Write(WardrobeManifest manifest) => JsonSerializer.Serialize(manifest, WardrobeJson.Default.WardrobeManifest);
+    public static string Write(WardrobeManifest manifest) => JsonSerializer.Serialize(manifest, Options);
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            WriteIndented = true,
+            RespectNullableAnnotations = true,
+            RespectRequiredConstructorParameters = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            IndentSize = 1,
+            // Generated at build: a start reads the manifest without first working out its types by reflection.
+            TypeInfoResolver = WardrobeJsonContext.Default,
+        };
+        options.Converters.Add(new JsonStringEnumConverter<Slot>());
+        options.MakeReadOnly();
+        return options;
+    }
 }
 
-// Made at build time: the manifest is a megabyte read on every start, and the run-time reflection reader took several
-// times as long as the reading itself to make its picture of these types first.
-[JsonSourceGenerationOptions(
-    WriteIndented = true,
-    RespectNullableAnnotations = true,
-    RespectRequiredConstructorParameters = true,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    IndentSize = 1,
-    Converters = [typeof(JsonStringEnumConverter<Slot>)])]
 [JsonSerializable(typeof(WardrobeManifest))]
-internal sealed partial class WardrobeJson : JsonSerializerContext;
+internal sealed partial class WardrobeJsonContext : JsonSerializerContext;
 
 /// <summary>The manifest text cannot be read as a wardrobe.</summary>
 public sealed class WardrobeFormatException : Exception
