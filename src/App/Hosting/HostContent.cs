@@ -23,7 +23,7 @@ public sealed class HostContent
     {
         ArgumentNullException.ThrowIfNull(resources);
         _resources = resources;
-        Pictures = new PictureLoader(pictureCache);
+        Pictures = new PictureLoader(pictureCache, DrawingFile.PackagedFolder);
         Headless = headless;
     }
 

@@ -104,7 +104,7 @@ public sealed class DressUpScene : IAppScene
             Minigame_CheckRating_UI? contestScreen = null;
             new GameObject(world, "PictureWarmUp").AddComponent(new PictureWarmUp
             {
-                loader = pictures, sources = start.NeededLater, stamp = start.LaterStamp,
+                loader = pictures, sources = start.NeededLater, stamp = start.LaterStamp, laterHeld = prepared?.Warming?.LaterHeld,
                 quiet = () => (contestScreen ??= world.FindObjectOfType<Minigame_CheckRating_UI>(includeInactive: true))?.State is null or Minigame_ContestState.Dressing,
             });
         }
@@ -281,13 +281,15 @@ public sealed class DressUpScene : IAppScene
         // waits for them behind the loading screen); the other interface pictures are loaded once they are made,
         // so as not to race them. A picture that cannot be written is reported when it is loaded, once the log is open.
         var progress = new CacheWarmProgress();
+        // The other pictures wait for the first frame: until then the cores are its pictures' and the build's.
+        var laterHeld = pictures.HoldLater(TimeSpan.FromSeconds(2));
         var work = Task.Run(() =>
         {
             pictures.WarmCache(start.Shown(), progress: progress, reportErrors: false);
             pictures.MarkWarm(stamp);
         });
         work.ContinueWith(_ => Prefetch(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-        return new PreparedStart(manifest, scales, ui, start, stamp, new Warming(work, progress));
+        return new PreparedStart(manifest, scales, ui, start, stamp, new Warming(work, progress, laterHeld));
     }
 
     // Only the first build of this scene takes what was prepared, and only at the scales it was prepared for.
@@ -296,13 +298,15 @@ public sealed class DressUpScene : IAppScene
         var prepared = _prepared;
         _prepared = null;
         var taken = prepared?.GetAwaiter().GetResult();
-        return taken is not null && taken.Scales == scales ? taken : null;
+        if (taken is not null && taken.Scales == scales) return taken;
+        taken?.Warming?.LaterHeld.TrySetResult();
+        return null;
     }
 
     private sealed record PreparedStart(WardrobeManifest Manifest, StartScales Scales, InterfacePictures Interface, StartPictures? Start, string? Stamp,
         Warming? Warming);
 
-    private sealed record Warming(Task Work, CacheWarmProgress Progress);
+    private sealed record Warming(Task Work, CacheWarmProgress Progress, TaskCompletionSource LaterHeld);
 
     private static WardrobeManifest ReadManifest(AppHost host)
     {

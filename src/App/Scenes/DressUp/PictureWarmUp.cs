@@ -28,6 +28,9 @@ public sealed class PictureWarmUp : Component, IUpdate
     /// </summary>
     public Func<bool>? quiet;
 
+    /// <summary>Set once the first frame has been drawn: the pictures left for later may be made from then on (see <see cref="PictureLoader.HoldLater"/>).</summary>
+    public TaskCompletionSource? laterHeld;
+
     private readonly CancellationTokenSource _stop = new();
 
     /// <summary>The warm-up once started: its result is how many pictures it rasterized.</summary>
@@ -38,6 +41,12 @@ public sealed class PictureWarmUp : Component, IUpdate
 
     public void Update()
     {
+        // Updates run before their frame is drawn: the second frame's come after the first frame.
+        if (Time.FrameCount >= 2 && laterHeld is { } held)
+        {
+            held.TrySetResult();
+            laterHeld = null;
+        }
         if (Running is null)
         {
             if (Time.FrameCount < AfterFrames) return;
@@ -68,6 +77,7 @@ public sealed class PictureWarmUp : Component, IUpdate
 
     protected override void OnDestroy()
     {
+        laterHeld?.TrySetResult();
         _stop.Cancel();
         _stop.Dispose();
     }

@@ -37,12 +37,17 @@ public static class WardrobeReader
             RespectRequiredConstructorParameters = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             IndentSize = 1,
+            // Generated at build: a start reads the manifest without first working out its types by reflection.
+            TypeInfoResolver = WardrobeJsonContext.Default,
         };
         options.Converters.Add(new JsonStringEnumConverter<Slot>());
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 }
+
+[JsonSerializable(typeof(WardrobeManifest))]
+internal sealed partial class WardrobeJsonContext : JsonSerializerContext;
 
 /// <summary>The manifest text cannot be read as a wardrobe.</summary>
 public sealed class WardrobeFormatException : Exception

@@ -16,14 +16,22 @@ public sealed class PictureLoader
     public const float DefaultPixelsPerUnit = 100f;
 
     private readonly PictureCache? _cache;
+    private readonly string? _drawings;
     private int _rasterizations;
 
     /// <param name="cacheFolder">Folder for rasterized pictures; null keeps nothing on disk.</param>
-    public PictureLoader(string? cacheFolder)
+    /// <param name="drawingsFolder">Folder of the SVGs' drawings made at build time (see <see cref="DrawingFile"/>); null
+    /// or a folder without a picture's drawing parses its SVG.</param>
+    public PictureLoader(string? cacheFolder, string? drawingsFolder = null)
     {
         if (!string.IsNullOrEmpty(cacheFolder))
             _cache = new PictureCache(cacheFolder);
+        if (!string.IsNullOrEmpty(drawingsFolder))
+            _drawings = drawingsFolder;
     }
+
+    // Both the cache and the drawings are found by the SVG's content hash.
+    private bool Hashes => _cache is not null || _drawings is not null;
 
     /// <summary>How many SVGs this loader has rasterized (cache hits do not count).</summary>
     public int Rasterizations => Volatile.Read(ref _rasterizations);
@@ -52,7 +60,7 @@ public sealed class PictureLoader
             return null;
         }
 
-        var source = new SvgRasterSource(this, svg, name, _cache != null ? PictureCache.ContentHash(svg) : null);
+        var source = new SvgRasterSource(this, svg, name, Hashes ? PictureCache.ContentHash(svg) : null);
         var raster = source.LayoutAt(options.Scale);
         return raster == null ? null : new Sprite(name, raster, options.Scale, options.Pivot, options.PixelsPerUnit, source);
     }
@@ -72,8 +80,26 @@ public sealed class PictureLoader
         if (_cache.Contains(PictureCache.Key(hash, options.Scale))) return LoadSvg(svg, name, options);
         var source = new SvgRasterSource(this, svg, name, hash);
         var scale = options.Scale;
-        var raster = Task.Factory.StartNew(() => source.LayoutAt(scale), CancellationToken.None, TaskCreationOptions.None, LaterRasters);
+        var held = _laterMayStart;
+        var raster = held.IsCompleted
+            ? Task.Factory.StartNew(() => source.LayoutAt(scale), CancellationToken.None, TaskCreationOptions.None, LaterRasters)
+            : held.ContinueWith(_ => source.LayoutAt(scale), CancellationToken.None, TaskContinuationOptions.None, LaterRasters);
         return new Sprite(name, raster, scale, options.Pivot, options.PixelsPerUnit, source);
+    }
+
+    private volatile Task _laterMayStart = Task.CompletedTask;
+
+    /// <summary>
+    /// Holds the rasterizing of the pictures <see cref="LoadSvgLater"/> is asked for from now on until the returned
+    /// source is set, or <paramref name="atMost"/> has passed (a start that never draws must not keep them for ever);
+    /// they are then made in the order asked for. A first start keeps the cores for its first frame's pictures and its
+    /// build so.
+    /// </summary>
+    public TaskCompletionSource HoldLater(TimeSpan atMost)
+    {
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        _laterMayStart = Task.WhenAny(release.Task, Task.Delay(atMost));
+        return release;
     }
 
     // First come, first made, half the cores at most: what a start shows soonest is asked for first.
@@ -86,10 +112,10 @@ public sealed class PictureLoader
     /// </summary>
     private TrimmedRaster? RasterAt(byte[] svg, string name, string? contentHash, float scale, bool pooled, bool pixels = true, bool quiet = false)
     {
-        string? key = contentHash != null ? PictureCache.Key(contentHash, scale) : null;
+        string? key = _cache != null && contentHash != null ? PictureCache.Key(contentHash, scale) : null;
         TrimmedRaster? raster = key != null ? _cache!.TryRead(key, pooled, pixels) : null;
         if (raster != null) return raster;
-        raster = RasterizeSvg(svg, name, scale);
+        raster = RasterizeSvg(svg, contentHash, name, scale);
         if (raster != null && key != null && _cache!.Write(key, raster, reportErrors: !quiet) && !pixels)
             return raster with { Image = raster.Image with { Rgba = null } };
         return raster;
@@ -102,7 +128,7 @@ public sealed class PictureLoader
 
         public float MaxScale => _maxScale;
 
-        public bool ReadsBack => contentHash is not null;
+        public bool ReadsBack => loader._cache is not null && contentHash is not null;
 
         public TrimmedRaster? RasterAt(float scale, bool pooled, bool quiet = false) =>
             Noted(loader.RasterAt(svg, name, contentHash, scale, pooled, quiet: quiet), scale);
@@ -134,12 +160,13 @@ public sealed class PictureLoader
 
         // One job per picture not cached yet; a picture listed twice is rasterized once.
         var keys = new HashSet<string>(StringComparer.Ordinal);
-        var missing = new List<(SvgSource Source, string Key)>();
+        var missing = new List<(SvgSource Source, string Hash, string Key)>();
         foreach (var source in sources)
         {
             if (source.Svg is null) continue;
-            var key = PictureCache.Key(source.Svg, scale * source.Scale);
-            if (keys.Add(key) && !_cache.Contains(key)) missing.Add((source, key));
+            var hash = PictureCache.ContentHash(source.Svg);
+            var key = PictureCache.Key(hash, scale * source.Scale);
+            if (keys.Add(key) && !_cache.Contains(key)) missing.Add((source, hash, key));
         }
 
         progress?.Begin(missing.Count);
@@ -149,8 +176,8 @@ public sealed class PictureLoader
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         Parallel.For(0, missing.Count, options, i =>
         {
-            var (source, key) = missing[i];
-            var raster = RasterizeSvg(source.Svg, source.Name, scale * source.Scale, reportErrors: false);
+            var (source, hash, key) = missing[i];
+            var raster = RasterizeSvg(source.Svg, hash, source.Name, scale * source.Scale, reportErrors: false);
             if (raster is not null)
             {
                 _cache.Write(key, raster, reportErrors);
@@ -184,9 +211,10 @@ public sealed class PictureLoader
                 {
                     if (cancel.IsCancellationRequested) break;
                     if (source.Svg is null || !(source.Scale > 0f) || !float.IsFinite(source.Scale)) continue;
-                    var key = PictureCache.Key(source.Svg, source.Scale);
+                    var hash = PictureCache.ContentHash(source.Svg);
+                    var key = PictureCache.Key(hash, source.Scale);
                     if (!keys.Add(key) || cache.Contains(key)) continue;
-                    var raster = RasterizeSvg(source.Svg, source.Name, source.Scale, reportErrors: false);
+                    var raster = RasterizeSvg(source.Svg, hash, source.Name, source.Scale, reportErrors: false);
                     if (raster is not null && cache.Write(key, raster, reportErrors: false)) rasterized++;
                 }
                 done.SetResult(rasterized);
@@ -254,14 +282,16 @@ public sealed class PictureLoader
         }
     }
 
-    private TrimmedRaster? RasterizeSvg(byte[] svgBytes, string name, float scale, bool reportErrors = true)
+    /// <param name="contentHash">The SVG's content hash when there may be a drawing of it, else null.</param>
+    private TrimmedRaster? RasterizeSvg(byte[] svgBytes, string? contentHash, string name, float scale, bool reportErrors = true)
     {
         Interlocked.Increment(ref _rasterizations);
         try
         {
-            using var stream = new MemoryStream(svgBytes, writable: false);
-            using var svg = new SKSvg();
-            SKPicture? picture = svg.Load(stream);
+            using var drawing = contentHash is null ? null : OpenDrawing(contentHash, name, reportErrors);
+            using var stream = drawing is null ? new MemoryStream(svgBytes, writable: false) : null;
+            using var svg = drawing is null ? new SKSvg() : null;
+            SKPicture? picture = drawing ?? svg!.Load(stream!);
             if (picture == null)
             {
                 if (reportErrors) Log.Error("Pictures: '" + name + "' is not a readable SVG picture.");
@@ -296,6 +326,26 @@ public sealed class PictureLoader
     }
 
     private const int MaxSide = 8192;
+
+    /// <summary>The build's drawing of the SVG, or null (none made, or one that is not this SVG's: that is reported).</summary>
+    private SKPicture? OpenDrawing(string contentHash, string name, bool reportErrors)
+    {
+        if (_drawings is null) return null;
+        var path = Path.Combine(_drawings, DrawingFile.FileName(contentHash));
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var picture = DrawingFile.Open(BoundedFile.ReadAllBytes(path, BoundedFile.Picture, "drawing"), contentHash);
+            if (picture is null && reportErrors)
+                Log.Error("Pictures: the drawing '" + path + "' of '" + name + "' is damaged or from another build; reading the SVG.");
+            return picture;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (reportErrors) Log.Error("Pictures: cannot read the drawing '" + path + "' of '" + name + "': " + e.Message + "; reading the SVG.");
+            return null;
+        }
+    }
 
     private static byte[]? ReadFile(string path)
     {

@@ -122,6 +122,37 @@ public sealed class PictureDetailTests : IDisposable
     }
 
     [Fact]
+    public void PicturesLeftForLaterWhileHeldAreMadeOnlyOnceReleasedOrOnceTheHoldRunsOut()
+    {
+        static byte[] Coloured(int i) => PictureFixtures.Bytes(PictureFixtures.ItemSvg.Replace("#ff0000", "#00" + (i * 40).ToString("x2") + "ff", StringComparison.Ordinal));
+        static void WaitFor(Sprite sprite)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!sprite.IsReady && DateTime.UtcNow < deadline) Thread.Sleep(1);
+        }
+
+        var loader = new PictureLoader(_temp.Path);
+        var release = loader.HoldLater(TimeSpan.FromMinutes(5));
+        var held = Enumerable.Range(0, 4).Select(i => loader.LoadSvgLater(Coloured(i), "item" + i, SvgOptions.Default)!).ToList();
+        Thread.Sleep(100);
+        Assert.All(held, sprite => Assert.False(sprite.IsReady));
+        Assert.Equal(0, loader.Rasterizations);
+        // What is asked for plainly meanwhile is made at once.
+        Assert.NotNull(loader.LoadSvg(Coloured(9), "now", SvgOptions.Default));
+
+        release.SetResult();
+        held.ForEach(WaitFor);
+        Assert.All(held, sprite => Assert.True(sprite.IsReady));
+        Assert.Equal(5, loader.Rasterizations);
+
+        // A hold that nobody releases ends by itself.
+        loader.HoldLater(TimeSpan.FromMilliseconds(50));
+        var late = loader.LoadSvgLater(Coloured(5), "item5", SvgOptions.Default)!;
+        WaitFor(late);
+        Assert.True(late.IsReady);
+    }
+
+    [Fact]
     public void ACacheWhoseDataFolderHasGoneDoesNotMakeItAgainAndThePictureStillLoads()
     {
         var gone = Path.Combine(_temp.Path, "data-folder");
