@@ -57,6 +57,8 @@ internal static class Program
         try
         {
             var saved = placement?.Load(WindowSize.MinWidth, WindowSize.MinHeight);
+            // The scene is built on a thread of its own while the window opens; the start wakes it on this one.
+            if (!options.Headless) host.BeginStart();
             frontEnd = options.Headless ? new HeadlessRunner() : new WindowRunner(host.ScreenWidth, host.ScreenHeight, "Dress Up", scripted,
                 (WindowSize.MinWidth, WindowSize.MinHeight), saved?.Placement, saved?.FullScreen ?? false);
         }

@@ -31,6 +31,10 @@ public sealed class AppHost : IDisposable
     private FocusRelay? _focus;
     private bool? _internet;
     private IFrontEnd? _frontEnd;
+    private StartAhead? _ahead;
+    private PendingSceneContext? _pending;
+    private bool _running;
+    private bool _opened;
 
     public AppHost(AppOptions options, IAppScene scene)
     {
@@ -81,7 +85,8 @@ public sealed class AppHost : IDisposable
     /// <summary>How many times the app has started in this process.</summary>
     public int Starts { get; private set; }
 
-    public bool IsRunning => _world is not null;
+    /// <summary>Whether a start has finished (its scene awake) and no stop has followed.</summary>
+    public bool IsRunning => _running;
 
     public World World => _world ?? throw NotRunning();
 
@@ -117,7 +122,9 @@ public sealed class AppHost : IDisposable
     public void WaitForLoading(Task work, Func<float> fraction)
     {
         ArgumentNullException.ThrowIfNull(work);
-        if (LoadingScreen is null) work.GetAwaiter().GetResult();
+        // A build begun ahead waits on its own thread; the main thread shows the loading screen for it.
+        if (_ahead is { IsOwnThread: true } ahead) ahead.WaitLong(work, fraction);
+        else if (LoadingScreen is null) work.GetAwaiter().GetResult();
         else LoadingScreen.ShowUntil(work, fraction);
     }
 
@@ -131,11 +138,45 @@ public sealed class AppHost : IDisposable
         if (IsRunning) AttachFrontEnd();
     }
 
+    /// <summary>
+    /// Begins the next <see cref="Start"/> on a thread of its own, while the main thread does something else (opens the
+    /// window): everything up to the scene's objects and container, which stay asleep until <see cref="Start"/> wakes
+    /// them on the main thread. Nothing of the host may be used meanwhile but <see cref="Attach"/> and the properties
+    /// fixed at its making.
+    /// </summary>
+    public void BeginStart()
+    {
+        if (IsRunning || _ahead is not null) throw new InvalidOperationException("the app is already running");
+        var ahead = new StartAhead();
+        _ahead = ahead;
+        ahead.Run(BuildStart);
+    }
+
+    /// <summary>Starts the app (or finishes the start <see cref="BeginStart"/> began): on return the scene is awake.</summary>
     public void Start()
     {
         if (IsRunning) throw new InvalidOperationException("the app is already running");
+        if (_ahead is { } ahead)
+        {
+            try
+            {
+                ahead.Join(LoadingScreen);
+            }
+            finally
+            {
+                _ahead = null;
+            }
+        }
+        else BuildStart();
+        WakeStart();
+    }
+
+    // The part of a start that needs no particular thread: nothing in it may draw, touch the window or wake a component.
+    private void BuildStart()
+    {
         Log.Restart();
         Log.OpenFile(DataFolder.FilePath(LogFileName));
+        _opened = true;
         Starts++;
         Log.Info("App: start " + Starts + ", device " + Profile.Name + ", data folder " + DataFolder.Path);
 
@@ -153,10 +194,22 @@ public sealed class AppHost : IDisposable
         var device = _device;
         _sdks = new SimulatedSdks(SimulatedSdks.LoadProfile(Options.SandboxPath), _world, Dispatcher.Enqueue,
             () => device.IsInternetReachable, Settings, stepped: Options.Headless || Options.ScenarioPath is not null);
-        _container = SceneContext.Load(_world, _scene.Name, w => _scene.Build(w, this), Install);
+        _pending = SceneContext.Begin(_world, _scene.Name, w => _scene.Build(w, this), Install);
+        _container = _pending.Container;
+    }
+
+    // The main thread's part: the dispatcher is bound to it, and the scene's objects wake on it.
+    private void WakeStart()
+    {
+        var pending = _pending!;
+        _pending = null;
+        Dispatcher.BindToCurrentThread();
+        // A failed build is thrown by the waking, as itself; a scene that wakes is stopped as a running one.
+        _running = pending.Container is not null;
+        _container = pending.Wake();
         Platform.Diagnostics.StartTrace.Mark("scene loaded");
-        PumpDispatcher(_world, _container);
-        if (_sdks.IsStepped) Persistent(_world, "SdkClock").AddComponent<SdkClock>().Drive(_sdks);
+        PumpDispatcher(_world!, _container);
+        if (_sdks!.IsStepped) Persistent(_world!, "SdkClock").AddComponent<SdkClock>().Drive(_sdks);
         _focus = new FocusRelay(_container, _sdks.Admob);
         if (_frontEnd is not null) AttachFrontEnd();
     }
@@ -220,7 +273,17 @@ public sealed class AppHost : IDisposable
     /// <summary>Quits: the scene's objects are destroyed (OnDisable, OnDestroy), then the store and the log file are closed.</summary>
     public void Stop()
     {
-        if (!IsRunning) return;
+        if (_ahead is { } ahead)
+        {
+            _ahead = null;
+            ahead.JoinQuietly();
+        }
+        if (!IsRunning)
+        {
+            ReleaseUnwoken();
+            return;
+        }
+        _running = false;
         _internet = _device!.InternetOverride;
         // First, so that no network notice is still on its way while the world and the store go.
         _sdks!.Dispose();
@@ -232,6 +295,25 @@ public sealed class AppHost : IDisposable
         _settings!.Dispose();
         Log.Info("App: stopped");
         Log.CloseFile();
+        Forget();
+    }
+
+    // A start given up before it was finished (the window did not open) or that failed half-way: what it opened is
+    // closed; nothing of its scene woke, so nothing is told to stop.
+    private void ReleaseUnwoken()
+    {
+        if (!_opened) return;
+        _sdks?.Dispose();
+        _container?.Dispose();
+        _settings?.Dispose();
+        Log.CloseFile();
+        Forget();
+    }
+
+    private void Forget()
+    {
+        _opened = false;
+        _pending = null;
         _world = null;
         _container = null;
         _settings = null;

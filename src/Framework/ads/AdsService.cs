@@ -66,6 +66,10 @@ public class AdsService : Component, IAdsService, IAdsDebugInfo, IUpdate
 
     public bool IsPaused(AdsType adsType) => _paused.ContainsKey(adsType);
 
+    // The container may make the service on another thread than the scene runs on (a start built ahead); the scene's
+    // objects wake on the main thread, so that is the thread whose callbacks run at once.
+    protected override void Awake() => _mainThreadId = Environment.CurrentManagedThreadId;
+
     /// <summary>Replaces the built adapters before <see cref="Init"/>; for tests that script the networks.</summary>
     internal void ReplaceImplementations(IEnumerable<IAdsImplementation> implementations) => _implementations = [.. implementations];
 

@@ -84,12 +84,31 @@ public sealed partial class World
     /// </summary>
     public Scene LoadScene(string name, Action<World> build)
     {
-        var old = ActiveScene;
-        for (var i = old.RootList.Count - 1; i >= 0; i--) DestroyNow(old.RootList[i]);
-        ActiveScene = new Scene(name);
+        OpenScene(name);
         using (DeferLifecycle()) build(this);
         SceneLoaded?.Invoke(ActiveScene);
         return ActiveScene;
+    }
+
+    /// <summary>
+    /// Destroys the loaded scene's objects (not the persistent ones) and opens scene <paramref name="name"/>, whose
+    /// objects stay asleep as they are built until <see cref="PendingScene.Wake"/>. The building may run on another
+    /// thread than the waking, as long as nothing else touches the world meanwhile and the waking thread has seen the
+    /// building finish (a task's completion, say).
+    /// </summary>
+    public PendingScene BeginLoadScene(string name)
+    {
+        OpenScene(name);
+        return new PendingScene(this, ActiveScene, DeferLifecycle());
+    }
+
+    internal void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
+
+    private void OpenScene(string name)
+    {
+        var old = ActiveScene;
+        for (var i = old.RootList.Count - 1; i >= 0; i--) DestroyNow(old.RootList[i]);
+        ActiveScene = new Scene(name);
     }
 
     /// <summary>
@@ -469,4 +488,31 @@ public readonly struct LifecycleDeferral : IDisposable
     internal LifecycleDeferral(World world) => _world = world;
 
     public void Dispose() => _world.EndDeferral();
+}
+
+/// <summary>A scene built with <see cref="World.BeginLoadScene"/> whose objects have not woken yet.</summary>
+public sealed class PendingScene
+{
+    private readonly World _world;
+    private readonly LifecycleDeferral _deferral;
+    private bool _woken;
+
+    internal PendingScene(World world, Scene scene, LifecycleDeferral deferral)
+    {
+        _world = world;
+        Scene = scene;
+        _deferral = deferral;
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>Wakes the scene's objects in creation order, as a finished <see cref="World.LoadScene"/> does; once.</summary>
+    public Scene Wake()
+    {
+        if (_woken) throw new InvalidOperationException("the scene " + Scene.Name + " has woken already");
+        _woken = true;
+        _deferral.Dispose();
+        _world.RaiseSceneLoaded(Scene);
+        return Scene;
+    }
 }

@@ -28,7 +28,9 @@ internal sealed class AdsServiceRig
     private Action? _onTimeOut;
     private Action? _onFinish;
 
-    public AdsServiceRig(MobileStoreConfig? store = null)
+    /// <param name="madeOnWorker">The service is made and constructed on a worker thread, as a scene built ahead of its
+    /// start makes it, and wakes on the test's thread.</param>
+    public AdsServiceRig(MobileStoreConfig? store = null, bool madeOnWorker = false)
     {
         var config = new AppConfig { MobileStoreConfigs = new() { [TargetStore.StoreId] = store ?? new MobileStoreConfig() } };
         var builder = new ContainerBuilder(World);
@@ -40,17 +42,37 @@ internal sealed class AdsServiceRig
         builder.Bind<MainThreadExecutor>().As<IMainThreadExecutor>().FromNewComponentOnNewObject().AtOnce();
         Container = builder.Build();
 
-        var go = new GameObject(World, "AdsService");
-        var view = new GameObject(World, "CrossPromoAdsView");
-        view.Transform.SetParent(go.Transform);
-        Service = go.AddComponent<ToviSubmodules.ToviCommon.Ads.AdsService>();
-        Service._crossPromoAdsView = view.AddComponent<CrossPromoAdsView>();
-        Service.Construct(Container);
+        if (madeOnWorker)
+        {
+            var asleep = default(LifecycleDeferral);
+            ToviSubmodules.ToviCommon.Ads.AdsService? made = null;
+            var worker = new Thread(() =>
+            {
+                asleep = World.DeferLifecycle();
+                made = MakeService();
+            });
+            worker.Start();
+            worker.Join();
+            Service = made!;
+            asleep.Dispose();
+        }
+        else Service = MakeService();
         Service.ReplaceImplementations([Admob, Kidoz, Unity, House]);
         Service.PriorityProcess = Capture;
     }
 
     public World World => Stepped.World;
+
+    private ToviSubmodules.ToviCommon.Ads.AdsService MakeService()
+    {
+        var go = new GameObject(World, "AdsService");
+        var view = new GameObject(World, "CrossPromoAdsView");
+        view.Transform.SetParent(go.Transform);
+        var service = go.AddComponent<ToviSubmodules.ToviCommon.Ads.AdsService>();
+        service._crossPromoAdsView = view.AddComponent<CrossPromoAdsView>();
+        service.Construct(Container);
+        return service;
+    }
 
     public void Init(params AdsType[] types) => Service.Init(types.Length == 0 ? [AdsType.Reward, AdsType.Interstitial, AdsType.Banner] : types);
 

@@ -34,6 +34,34 @@ public sealed class AdsServiceTests
         Assert.Equal(["Init", "ShowReward"], rig.Admob.Calls);
     }
 
+    /// <summary>
+    /// The thread the service's callbacks run on at once is the one its scene woke on, not the one that made it: a
+    /// close on the main thread calls back before the next frame, one from another thread on the main thread after it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_close_calls_back_at_once_on_the_thread_the_service_woke_on(bool madeOnWorker)
+    {
+        var rig = new AdsServiceRig(madeOnWorker: madeOnWorker);
+        rig.Init();
+        rig.House.Ready.Add(AdsType.Reward);
+        var main = Environment.CurrentManagedThreadId;
+        var calls = new List<int>();
+
+        rig.Service.ShowReward(_ => calls.Add(Environment.CurrentManagedThreadId));
+        rig.House.CloseAd(rewarded: true);
+        Assert.Equal([main], calls);
+
+        rig.Service.ShowReward(_ => calls.Add(Environment.CurrentManagedThreadId));
+        var other = new Thread(() => rig.House.CloseAd(rewarded: true));
+        other.Start();
+        other.Join();
+        Assert.Equal([main], calls);
+        rig.Stepped.Steps(1);
+        Assert.Equal([main, main], calls);
+    }
+
     [Fact]
     public void A_late_list_starts_every_network_once_and_uses_only_the_listed_ones()
     {

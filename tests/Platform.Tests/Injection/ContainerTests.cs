@@ -336,23 +336,80 @@ public sealed class ContainerTests
     [Fact]
     public void A_scene_context_installs_builds_and_injects_before_the_scene_wakes_and_initialises_after()
     {
-        var world = new World();
-        var journal = new Journal();
-        var template = world.CreateTemplateObject("AdsService");
-        template.AddComponent<Served>();
+        var world = WorldWithAdsTemplate(out var journal, out var template);
 
-        var container = SceneContext.Load(world, "Main", w =>
-        {
-            var go = new GameObject(w, "Installer");
-            var installer = go.AddComponent<Installer>();
-            installer.journal = journal;
-            installer.adsTemplate = template;
-            new GameObject(w, "Screen").AddComponent<Served>();
-        });
+        var container = SceneContext.Load(world, "Main", w => AuthorMain(w, journal, template));
 
         Assert.Equal(new[] { "new Greeter", "awake Screen", "awake AdsService", "initialize, served awake: True" }, journal.Lines);
         Assert.True(world.Find("Screen")!.GetComponent<Served>()!.injectedBeforeAwake);
         Assert.Same(container, world.Find("Installer")!.GetComponent<Installer>()!.Container);
+    }
+
+    private static World WorldWithAdsTemplate(out Journal journal, out GameObject template)
+    {
+        var world = new World();
+        journal = new Journal();
+        template = world.CreateTemplateObject("AdsService");
+        template.AddComponent<Served>();
+        return world;
+    }
+
+    private static void AuthorMain(World w, Journal journal, GameObject adsTemplate)
+    {
+        var installer = new GameObject(w, "Installer").AddComponent<Installer>();
+        installer.journal = journal;
+        installer.adsTemplate = adsTemplate;
+        new GameObject(w, "Screen").AddComponent<Served>();
+    }
+
+    public sealed class ThreadNoted : Component
+    {
+        public int awakeThread;
+
+        protected internal override void Awake() => awakeThread = Environment.CurrentManagedThreadId;
+    }
+
+    [Fact]
+    public void A_scene_context_begun_on_another_thread_is_asleep_until_woken_and_wakes_on_the_waking_thread()
+    {
+        var world = WorldWithAdsTemplate(out var journal, out var template);
+        PendingSceneContext? pending = null;
+        var builder = new Thread(() => pending = SceneContext.Begin(world, "Main", w =>
+        {
+            AuthorMain(w, journal, template);
+            new GameObject(w, "Noted").AddComponent<ThreadNoted>();
+        }));
+        builder.Start();
+        builder.Join();
+
+        Assert.Equal(new[] { "new Greeter" }, journal.Lines);
+        Assert.Equal("Main", world.ActiveScene.Name);
+        Assert.True(world.Find("Screen")!.GetComponent<Served>()!.greeter is not null, "the scene is injected before it wakes");
+
+        var container = pending!.Wake();
+
+        Assert.Equal(new[] { "new Greeter", "awake Screen", "awake AdsService", "initialize, served awake: True" }, journal.Lines);
+        Assert.Equal(Environment.CurrentManagedThreadId, world.Find("Noted")!.GetComponent<ThreadNoted>()!.awakeThread);
+        Assert.Same(container, pending.Container);
+        Assert.Throws<InvalidOperationException>(() => pending.Wake());
+    }
+
+    [Fact]
+    public void A_scene_context_whose_build_fails_throws_that_failure_when_woken_and_wakes_nothing()
+    {
+        var world = new World();
+        var journal = new Journal();
+
+        var pending = SceneContext.Begin(world, "Main", w =>
+        {
+            new GameObject(w, "Screen").AddComponent<Served>().journal = journal;
+            throw new FormatException("the manifest is broken");
+        });
+
+        Assert.Null(pending.Container);
+        var thrown = Assert.Throws<FormatException>(() => pending.Wake());
+        Assert.Equal("the manifest is broken", thrown.Message);
+        Assert.Empty(journal.Lines);
     }
 
     private sealed class LoudGreeter(IGreeter inner, Journal journal) : IGreeter, IDisposable

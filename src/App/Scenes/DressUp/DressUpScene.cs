@@ -29,6 +29,7 @@ using Platform.Scene2D;
 using Platform.Storage;
 using Platform.UI;
 using ToviSubmodules.ToviCommon.Ads;
+using ToviSubmodules.ToviCommon.Debug;
 
 namespace DressUp.App.Scenes.DressUp;
 
@@ -220,17 +221,19 @@ public sealed class DressUpScene : IAppScene
         var world = host.World;
         var manager = world.FindObjectOfType<ScreenshotManager>();
         manager?.UseKit(new ScreenshotKit(new BackendFrameSource(backend), new ScreenshotSettings { AlbumName = ProductName }, host.Dispatcher.Enqueue));
-        var renderer = new SceneRenderer(world, backend, new TextRenderer());
-        return renderer;
+        var text = _text?.GetAwaiter().GetResult() ?? new TextRenderer();
+        _text = null;
+        return new SceneRenderer(world, backend, text);
     }
 
     private Task<PreparedStart?>? _prepared;
+    private Task<TextRenderer>? _text;
 
     // What the build reads first, made on workers while the window opens: the wardrobe manifest, the start's picture
     // stamp, on a first start the first frame's pictures, then the wardrobe's interface pictures in the order the
-    // build asks for them, and the sounds. So are the documents the ads services read when they are made: the JSON reader builds its
-    // picture of each type on first use (tens of milliseconds each), here on a worker, so that the services' own
-    // reads find it made.
+    // build asks for them, and the sounds. So are the documents the ads services and the debug overlay read when they
+    // are made: the JSON reader builds its picture of each type on first use (tens of milliseconds each), here on a worker,
+    // so that their own reads find it made.
     public void Prepare(AppHost host)
     {
         var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
@@ -243,7 +246,11 @@ public sealed class DressUpScene : IAppScene
                 JsonText.TryRead<AppConfig>(resources.LoadText(AppConfigProvider.FOLDER + "/" + name), out _, out _);
             foreach (var name in resources.List("RemotePriority"))
                 RemotePriorityAndDisabling.TryParse(resources.LoadText("RemotePriority/" + name), out _);
+            if (resources.LoadText(CheatBuildConfig.RESOURCE_PATH) is { } overlay) JsonText.TryRead<CheatBuildConfig>(overlay, out _, out _);
         });
+        // The text renderer's fonts are looked up through the system's font configuration, which reads its caches on
+        // first use: here, not when the first frame's renderer is made.
+        if (!host.Options.Headless) _text = Task.Run(() => new TextRenderer());
         // The scene's templates are copied from the build on; their copy plans are compiled here meanwhile.
         _ = Task.Run(() => TemplateCopies.Prepare(TemplateCopies.ComponentTypes(new HashSet<System.Reflection.Assembly>
         {
