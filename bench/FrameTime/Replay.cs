@@ -26,6 +26,7 @@ internal static class Replay
             ("dressed", dressed),
             ("contest", contest),
             ("contest, no cover", contest.Where(c => !Cover(c)).ToList()),
+            ("contest, on-screen only", contest.Where(c => c.Dest.X < width && c.Dest.Y < height && c.Dest.X + Math.Abs(c.Dest.Width) > 0 && c.Dest.Y + Math.Abs(c.Dest.Height) > 0).ToList()),
             ("contest, no solid fills", contest.Where(c => c.Texture.Width * c.Texture.Height > 4).ToList()),
             ("contest, room only", contest.Take(roomIndex + 1).ToList()),
             // The girls' layers are the quads under 20,000 pixels; the bars, the line and the sign are larger.

@@ -1,3 +1,4 @@
+using Platform.Net;
 using Platform.Storage;
 
 namespace DressUp.App.Hosting;
@@ -52,23 +53,8 @@ public static class StartChecks
         var dot = number.IndexOf('.', StringComparison.Ordinal);
         if (dot >= 0) number = number[..dot];
         if (number.Length == 0 || !number.All(char.IsAsciiDigit)) return "the display '" + display + "' is not a display name";
-        return Answers("/tmp/.X11-unix/X" + number) || Answers("\0/tmp/.X11-unix/X" + number)
+        return LocalSocket.Answers("/tmp/.X11-unix/X" + number) || LocalSocket.Answers("\0/tmp/.X11-unix/X" + number)
             ? null
             : "the display '" + display + "' is not running";
-    }
-
-    // Whether an X server accepts a connection on the socket (a file, or, with a leading NUL, an abstract name).
-    private static bool Answers(string socketPath)
-    {
-        try
-        {
-            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
-            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
-            return true;
-        }
-        catch (System.Net.Sockets.SocketException)
-        {
-            return false;
-        }
     }
 }

@@ -24,7 +24,7 @@ public static class QuadDrawer
         var down = d - a;
         var width = across.Length();
         var height = down.Length();
-        if (width <= 0f || height <= 0f) return;
+        if (width <= 0f || height <= 0f || OffScreen(backend, a, b, d, b + down)) return;
 
         // In window pixels an unmirrored quad has "down" a quarter turn clockwise from "across".
         var mirrored = across.X * down.Y - across.Y * down.X < 0f;
@@ -45,6 +45,15 @@ public static class QuadDrawer
         // Texts are rasterized at screen size; on whole pixels they stay sharp.
         if (snapToPixels && rotation == 0f) corner = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y));
         backend.DrawTexture(texture, source, new RectF(corner.X, corner.Y, width, height), Vector2.Zero, rotation, tint);
+    }
+
+    // A quad wholly beside the screen (a pad slid out of view, a doll waiting to walk in) costs a draw call and its
+    // texture's binding for no pixel.
+    private static bool OffScreen(IRenderBackend backend, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return max.X <= 0f || max.Y <= 0f || min.X >= backend.Width || min.Y >= backend.Height;
     }
 
     /// <summary>A solid rectangle; only its axis-aligned bounds are drawn.</summary>

@@ -224,4 +224,23 @@ public sealed class SceneRendererTests
         Assert.Equal(new[] { true, true, true }, uploaded[3]);
         Assert.True(warmUp!.Done);
     }
+
+    // The 400 x 300 screen spans x -2..2 and y -1.5..1.5 units; the sprite is 0.5 x 0.2 units about its centre.
+    [Theory]
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(2.2f, 0f, 0f, true)]     // its left edge still on the screen
+    [InlineData(2.3f, 0f, 0f, false)]    // wholly to the right
+    [InlineData(-2.3f, 0f, 0f, false)]
+    [InlineData(0f, 1.65f, 0f, false)]   // wholly above
+    [InlineData(0f, -1.55f, 0f, true)]
+    [InlineData(2.2f, 0f, 90f, false)]   // turned upright it is 0.2 wide and clears the edge
+    public void QuadsWhollyOffTheScreenAreNotDrawn(float x, float y, float turn, bool drawn)
+    {
+        var kit = new SceneKit(400, 300);
+        kit.AddCamera(1.5f);
+        var sprite = kit.AddSprite("s", SceneKit.Solid("p", 50, 20, Color.White), 0, new Vector2(x, y));
+        sprite.Transform.LocalRotation = turn;
+        kit.Frame();
+        Assert.Equal(drawn ? 1 : 0, kit.Backend.Commands.Count);
+    }
 }

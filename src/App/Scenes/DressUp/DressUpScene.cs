@@ -91,10 +91,10 @@ public sealed class DressUpScene : IAppScene
         {
             var start = prepared?.Start ?? new StartPictures(host.Resources, manifest, scales);
             // A start whose pictures were all made before (the same files at the same scales) skips the check of each.
-            var stamp = prepared?.Stamp ?? start.Stamp();
+            string Stamp() => prepared?.Stamp ?? start.Stamp();
             if (prepared?.Warming is { } warming)
                 host.WaitForLoading(warming.Work, () => warming.Progress.Fraction);
-            else if (!pictures.IsWarm(stamp))
+            else if (Stamp() is var stamp && !pictures.IsWarm(stamp))
             {
                 var progress = new CacheWarmProgress();
                 host.WaitForLoading(Task.Run(() =>
@@ -264,6 +264,11 @@ public sealed class DressUpScene : IAppScene
 
     private static PreparedStart? PrepareStart(AppHost host, StartScales scales)
     {
+        var pictures = host.Content.DrawnPictures;
+        // A new data folder: the first frame's pictures that the wardrobe does not name are made while it is read.
+        var early = pictures is { CacheIsEmpty: true }
+            ? Task.Run(() => pictures.WarmCache(StartPictures.Fixed(host.Resources, scales), reportErrors: false))
+            : null;
         WardrobeManifest manifest;
         try
         {
@@ -275,15 +280,15 @@ public sealed class DressUpScene : IAppScene
             return null;
         }
         var ui = new InterfacePictures(host.Content, new SvgOptions { Scale = scales.Interface });
-        var pictures = host.Content.DrawnPictures;
         if (pictures is null) return new PreparedStart(manifest, scales, ui, null, null, null);
         var start = new StartPictures(host.Resources, manifest, scales);
-        var stamp = start.Stamp();
+        // An empty cache holds no set: the stamp is only needed to mark the set made, after.
+        var stamp = early is null ? start.Stamp() : null;
         var resources = host.Resources;
         void Prefetch() =>
             ui.Prefetch(WardrobeAuthoring.InterfacePicturePaths(manifest), path => resources.ExistsQuietly(Path.ChangeExtension(path, null)),
                 threads: Math.Max(1, Environment.ProcessorCount / 4));
-        if (pictures.IsWarm(stamp))
+        if (stamp is not null && pictures.IsWarm(stamp))
         {
             Prefetch();
             return new PreparedStart(manifest, scales, ui, start, stamp, null);
@@ -296,8 +301,9 @@ public sealed class DressUpScene : IAppScene
         var laterHeld = pictures.HoldLater(TimeSpan.FromSeconds(2));
         var work = Task.Run(() =>
         {
-            pictures.WarmCache(start.Shown(), progress: progress, reportErrors: false);
-            pictures.MarkWarm(stamp);
+            pictures.WarmCache(early is null ? start.Shown() : start.ShownFromWardrobe(), progress: progress, reportErrors: false);
+            early?.GetAwaiter().GetResult();
+            pictures.MarkWarm(stamp ?? start.Stamp());
         });
         work.ContinueWith(_ => Prefetch(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         return new PreparedStart(manifest, scales, ui, start, stamp, new Warming(work, progress, laterHeld));

@@ -75,9 +75,10 @@ public sealed class PictureWarmUp : Component, IUpdate
             return made;
         }, stop);
 
+    // A scene that ends before its second frame leaves the held pictures held: a quitting app has no use for them,
+    // and a restarted one has its own (the hold also runs out by itself).
     protected override void OnDestroy()
     {
-        laterHeld?.TrySetResult();
         _stop.Cancel();
         _stop.Dispose();
     }

@@ -33,13 +33,19 @@ public sealed class StartPictures
     public string Stamp() => StampOf(_shown);
 
     /// <summary>The start's set: the pictures its first frame shows.</summary>
-    public List<SvgSource> Shown() => Sources(_shown);
+    public List<SvgSource> Shown() => Sources(_resources, _shown);
+
+    /// <summary>The start's set without <see cref="Fixed"/>: the pictures the wardrobe names.</summary>
+    public List<SvgSource> ShownFromWardrobe() => Sources(_resources, WardrobePaths());
+
+    /// <summary>The pictures of the start's set that the wardrobe does not name: known before it is read.</summary>
+    public static List<SvgSource> Fixed(IResources resources, StartScales scales) => Sources(resources, FixedPaths(resources, scales));
 
     /// <summary>
     /// What the start left out, in the order a player is likely to want it: the first girl's clothes (her tabs show
     /// first), then what the contest may dress the opponent in, then the other girls' wardrobes and the scene's items.
     /// </summary>
-    public List<SvgSource> NeededLater() => Sources(LaterPaths());
+    public List<SvgSource> NeededLater() => Sources(_resources, LaterPaths());
 
     /// <summary>The stamp of <see cref="NeededLater"/>'s set.</summary>
     public string LaterStamp() => StampOf(LaterPaths());
@@ -48,6 +54,14 @@ public sealed class StartPictures
     // her first tab. Made side by side before it on a first start; every other interface picture is made on workers
     // right after the build (see PictureLoader.LoadSvgLater), the wardrobe's clothes after the first frame.
     private List<(string, float)> ShownPaths()
+    {
+        var paths = WardrobePaths();
+        paths.AddRange(FixedPaths(_resources, _scales));
+        return paths;
+    }
+
+    // The girls' icons and default outfits, the scene's items, the first girl's tabs and the items of her first tab.
+    private List<(string, float)> WardrobePaths()
     {
         var paths = new List<(string, float)>();
         var byName = new Dictionary<string, WardrobeItem>(StringComparer.Ordinal);
@@ -83,11 +97,18 @@ public sealed class StartPictures
                     if (byName.TryGetValue(name, out var item) && item.iconSprite is not null) paths.Add((item.iconSprite, _scales.Interface));
             }
         }
+        return paths;
+    }
+
+    private static List<(string, float)> FixedPaths(IResources resources, StartScales scales)
+    {
+        // The screen's buttons, its tab pictures and the done button.
+        var paths = new List<(string, float)>();
         foreach (var folder in FirstFrameFolders)
-            foreach (var name in _resources.List(folder))
-                paths.Add((folder + "/" + name + ".svg", _scales.Interface));
-        paths.Add((DressUpLayout.DoneBasePicture, _scales.Interface));
-        paths.Add((DressUpLayout.DoneFillPicture, _scales.Interface));
+            foreach (var name in resources.List(folder))
+                paths.Add((folder + "/" + name + ".svg", scales.Interface));
+        paths.Add((DressUpLayout.DoneBasePicture, scales.Interface));
+        paths.Add((DressUpLayout.DoneFillPicture, scales.Interface));
         return paths;
     }
 
@@ -113,14 +134,14 @@ public sealed class StartPictures
         return paths;
     }
 
-    private List<SvgSource> Sources(List<(string Path, float Scale)> paths)
+    private static List<SvgSource> Sources(IResources resources, List<(string Path, float Scale)> paths)
     {
         var sources = new List<SvgSource>(paths.Count);
         var seen = new HashSet<(string, float)>();
         foreach (var (path, scale) in paths)
         {
             if (string.IsNullOrEmpty(path) || !seen.Add((path, scale))) continue;
-            var bytes = _resources.LoadBytes(Path.ChangeExtension(path, null));
+            var bytes = resources.LoadBytes(Path.ChangeExtension(path, null));
             if (bytes is not null) sources.Add(new SvgSource(path, bytes, scale));
         }
         return sources;

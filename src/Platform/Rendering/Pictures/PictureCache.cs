@@ -34,6 +34,22 @@ internal sealed class PictureCache
     public static string Key(string contentHash, float scale) =>
         contentHash + "_" + scale.ToString("R", CultureInfo.InvariantCulture);
 
+    /// <summary>Whether the folder is missing or empty.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            try
+            {
+                return !Directory.Exists(_folder) || !Directory.EnumerateFileSystemEntries(_folder).Any();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return false;
+            }
+        }
+    }
+
     /// <summary>Whether a picture is stored under <paramref name="key"/> (it may still turn out damaged when read).</summary>
     public bool Contains(string key) => File.Exists(PathOf(key));
 

@@ -33,6 +33,9 @@ public sealed class PictureLoader
     // Both the cache and the drawings are found by the SVG's content hash.
     private bool Hashes => _cache is not null || _drawings is not null;
 
+    /// <summary>Whether the disk cache holds nothing at all (a new data folder): false without a cache.</summary>
+    public bool CacheIsEmpty => _cache?.IsEmpty ?? false;
+
     /// <summary>How many SVGs this loader has rasterized (cache hits do not count).</summary>
     public int Rasterizations => Volatile.Read(ref _rasterizations);
 

@@ -52,6 +52,22 @@ public sealed class StartPicturesTests : IDisposable
         Assert.Equal(manifest.items.SelectMany(i => i.pictures).Select(p => p.path).Distinct().Count(), later.Count);
     }
 
+    [Fact]
+    public void ThePartOfTheStartsSetKnownBeforeTheWardrobeAndTheWardrobesPartMakeTheWholeSet()
+    {
+        var scales = new StartScales(0.35f, 1f);
+        var resources = new Resources(Content);
+        var pictures = new StartPictures(resources, WardrobeReader.Load(Path.Combine(Content, WardrobeReader.ResourcePath)), scales);
+        static HashSet<(string, float)> Set(IEnumerable<Platform.Rendering.Pictures.SvgSource> sources) => sources.Select(s => (s.Name, s.Scale)).ToHashSet();
+
+        var fixedPart = Set(StartPictures.Fixed(resources, scales));
+        var whole = Set(pictures.Shown());
+        Assert.Contains(("UI/Buttons/btn_close.svg", 1f), fixedPart);
+        Assert.Contains((DressUpLayout.DoneBasePicture, 1f), fixedPart);
+        Assert.DoesNotContain(fixedPart, p => p.Item1.StartsWith("Wardrobe/", StringComparison.Ordinal));
+        Assert.True(whole.SetEquals(fixedPart.Union(Set(pictures.ShownFromWardrobe()))));
+    }
+
     private static void CopyDirectory(string from, string to)
     {
         foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))

@@ -45,6 +45,18 @@ public sealed class PictureWarmCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_is_empty_until_it_holds_a_picture_and_no_cache_is_never_empty()
+    {
+        var loader = new PictureLoader(Path.Combine(_temp.Path, "not-yet"));
+        Assert.True(loader.CacheIsEmpty);
+        Directory.CreateDirectory(Path.Combine(_temp.Path, "not-yet"));
+        Assert.True(loader.CacheIsEmpty);
+        loader.WarmCache([new SvgSource("item", Coloured(1))]);
+        Assert.False(loader.CacheIsEmpty);
+        Assert.False(new PictureLoader(null).CacheIsEmpty);
+    }
+
+    [Fact]
     public void A_broken_picture_is_reported_once_when_it_is_loaded_and_the_others_still_warm()
     {
         using LogCapture log = LogCapture.Start();
