@@ -47,8 +47,21 @@ public static class QuadDrawer
         backend.DrawTexture(texture, source, new RectF(corner.X, corner.Y, width, height), Vector2.Zero, rotation, tint);
     }
 
-    // A quad wholly beside the screen (a pad slid out of view, a doll waiting to walk in) costs a draw call and its
-    // texture's binding for no pixel.
+    /// <summary>
+    /// Whether the rectangle, drawn through the matrix, lies wholly beside the screen: such a quad (a pad slid out of
+    /// view, a doll waiting to walk in) would cost a draw call and its texture's binding, or its upload, for no pixel.
+    /// </summary>
+    public static bool IsOffScreen(IRenderBackend backend, Vector2 localMin, Vector2 localSize, in Matrix3x2 localToScreen)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        var top = localMin.Y + localSize.Y;
+        return OffScreen(backend,
+            Vector2.Transform(new Vector2(localMin.X, top), localToScreen),
+            Vector2.Transform(new Vector2(localMin.X + localSize.X, top), localToScreen),
+            Vector2.Transform(localMin, localToScreen),
+            Vector2.Transform(new Vector2(localMin.X + localSize.X, localMin.Y), localToScreen));
+    }
+
     private static bool OffScreen(IRenderBackend backend, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));

@@ -29,6 +29,8 @@ public sealed class SpriteRenderer : Component, IDrawable2D, IScreenBounds
     public void Draw(DrawContext context, in Matrix3x2 localToScreen)
     {
         if (sprite is null || color.A == 0 || !TryGetLocalRect(out var min, out var size)) return;
+        // Uploaded when it first comes into view: a doll walking in brings her pictures over the frames she enters in.
+        if (QuadDrawer.IsOffScreen(context.Backend, min, size, localToScreen)) return;
         var texture = context.TextureOf(sprite);
         if (!texture.IsValid) return;
         context.NoteDrawn(sprite, min, size, localToScreen);

@@ -234,7 +234,7 @@ public sealed class SceneRendererTests
     [InlineData(0f, 1.65f, 0f, false)]   // wholly above
     [InlineData(0f, -1.55f, 0f, true)]
     [InlineData(2.2f, 0f, 90f, false)]   // turned upright it is 0.2 wide and clears the edge
-    public void QuadsWhollyOffTheScreenAreNotDrawn(float x, float y, float turn, bool drawn)
+    public void QuadsWhollyOffTheScreenAreNotDrawnNorUploaded(float x, float y, float turn, bool drawn)
     {
         var kit = new SceneKit(400, 300);
         kit.AddCamera(1.5f);
@@ -242,5 +242,10 @@ public sealed class SceneRendererTests
         sprite.Transform.LocalRotation = turn;
         kit.Frame();
         Assert.Equal(drawn ? 1 : 0, kit.Backend.Commands.Count);
+        // Its picture goes to the GPU when it first comes into view.
+        Assert.Equal(drawn, sprite.sprite!.IsUploaded);
+        sprite.Transform.LocalPosition = Vector2.Zero;
+        kit.Frame();
+        Assert.True(sprite.sprite.IsUploaded);
     }
 }
