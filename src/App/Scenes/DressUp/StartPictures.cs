@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using DressUp.App.Scenes.Monetization;
 using DressUp.Wardrobe;
 using Platform.Rendering.Pictures;
 using Platform.Storage;
@@ -109,6 +110,8 @@ public sealed class StartPictures
                 paths.Add((folder + "/" + name + ".svg", scales.Interface));
         paths.Add((DressUpLayout.DoneBasePicture, scales.Interface));
         paths.Add((DressUpLayout.DoneFillPicture, scales.Interface));
+        // Not shown, but loaded whole by the build: the house-ad window's.
+        foreach (var (path, scale) in AdsServiceTemplate.Pictures) paths.Add((path + ".svg", scale));
         return paths;
     }
 

@@ -19,6 +19,13 @@ public sealed class AdsServiceTemplate
     public const int CANVAS_SORTING_ORDER = 1000;
     public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
 
+    private static readonly (string Path, float Scale) PanelPicture = ("UI/Popups/popup_panel", 1.5f);
+    private static readonly (string Path, float Scale) ClosePicture = ("UI/Buttons/btn_close", 1f);
+    private static readonly (string Path, float Scale) SkipPicture = ("UI/Buttons/btn_no", 0.75f);
+
+    /// <summary>The pictures the window loads when it is built, at their raster scales: a first start makes them ahead.</summary>
+    public static IReadOnlyList<(string Path, float Scale)> Pictures { get; } = [PanelPicture, ClosePicture, SkipPicture];
+
     /// <summary>A 1024 × 150 banner picture at three quarters, centred on the screen's edge.</summary>
     public const float BANNER_WIDTH = 768f;
     public const float BANNER_HEIGHT = 112.5f;
@@ -99,7 +106,7 @@ public sealed class AdsServiceTemplate
 
         var bg = Rect("Bg", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1720f, 980f));
         window._bgImage = bg.AddComponent<Image>();
-        window._bgImage.sprite = Svg("UI/Popups/popup_panel", 1.5f);
+        window._bgImage.sprite = Svg(PanelPicture);
         window._bgImage.type = ImageType.Simple;
 
         var name_ = Rect("AppName", panel, new Vector2(0.5f, 0.5f), new Vector2(430f, 70f), new Vector2(720f, 150f));
@@ -140,13 +147,13 @@ public sealed class AdsServiceTemplate
         window._progressBar.raycastTarget = false;
 
         var close = Rect("BtnHouseAdClose", panel, new Vector2(0.5f, 0.5f), new Vector2(740f, 370f), new Vector2(CornerButton, CornerButton));
-        close.AddComponent<Image>().sprite = Svg("UI/Buttons/btn_close", 1f);
+        close.AddComponent<Image>().sprite = Svg(ClosePicture);
         close.GetComponent<Image>()!.preserveAspect = true;
         window._closeButton = close.AddComponent<Button>();
 
         var skip = Rect("BtnHouseAdSkip", panel, new Vector2(0.5f, 0.5f), new Vector2(-740f, 370f), new Vector2(CornerButton, CornerButton));
         var skipImage = skip.AddComponent<Image>();
-        skipImage.sprite = Svg("UI/Buttons/btn_no", 0.75f);
+        skipImage.sprite = Svg(SkipPicture);
         skipImage.preserveAspect = true;
         // Grey and faint, so that it does not read as the close button that earns the reward.
         skipImage.color = new Color(150, 150, 160, 150);
@@ -179,7 +186,7 @@ public sealed class AdsServiceTemplate
         return window;
     }
 
-    private Sprite? Svg(string path, float scale) => _content.Picture("AdsServiceTemplate", path, new SvgOptions { Scale = scale });
+    private Sprite? Svg((string Path, float Scale) picture) => _content.Picture("AdsServiceTemplate", picture.Path, new SvgOptions { Scale = picture.Scale });
 
     private GameObject Rect(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -33,15 +33,17 @@ internal static class AlphaTrim
         for (int y = 0; y < height; y++)
         {
             var row = rgba.Slice(y * width * 4, width * 4);
-            for (int x = 0; x < width; x++)
-            {
-                if (row[x * 4 + 3] == 0)
-                    continue;
-                if (x < minX) minX = x;
-                if (x > maxX) maxX = x;
-                if (y < minY) minY = y;
-                maxY = y;
-            }
+            // Each row from both ends: an opaque picture (a background) is decided at its edges.
+            int first = 0;
+            while (first < width && row[first * 4 + 3] == 0) first++;
+            if (first == width)
+                continue;
+            int last = width - 1;
+            while (row[last * 4 + 3] == 0) last--;
+            if (first < minX) minX = first;
+            if (last > maxX) maxX = last;
+            if (y < minY) minY = y;
+            maxY = y;
         }
         return maxX < 0 ? null : (minX, minY, maxX - minX + 1, maxY - minY + 1);
     }
