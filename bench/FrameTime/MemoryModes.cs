@@ -168,6 +168,11 @@ internal static class MemoryModes
             Stats.Report("bare loop, contest frame", bare);
             Console.WriteLine("bare loop: longest " + bare.Max().ToString("0.0", CultureInfo.InvariantCulture) + " ms, "
                 + (bare.Max() / Stats.Percentile(bare, 0.5)).ToString("0.00", CultureInfo.InvariantCulture) + " x its median");
+            // The fade's last frame (the opponent is dressed) and the clash's first, whatever they cost.
+            var clashStart = figures.FindIndex(f => f.State != Minigame_ContestState.Fade);
+            Console.WriteLine("opponent's frame and the clash's first:\n  " + string.Join("\n  ",
+                new[] { clashStart - 1, clashStart }.Where(i => i >= 0).Select(i => figures[i].Describe(i) + ", "
+                    + (figures[i].Ms / Stats.Percentile(dressUp, 0.5)).ToString("0.00", CultureInfo.InvariantCulture) + " x the dress-up median")));
             var slowest = Enumerable.Range(0, contestFrames.Count).OrderByDescending(i => contestFrames[i]).Take(8)
                 .Concat(Enumerable.Range(0, contestFrames.Count).Where(i => figures[i].Uploads > 0 || figures[i].JitMethods > 0).Take(12))
                 .Select(i => figures[i].Describe(i));

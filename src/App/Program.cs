@@ -25,23 +25,31 @@ internal static class Program
             return 0;
         }
         if (options.WardrobeReport) return PrintWardrobeReport();
-        // A window's start, up to its first frame, runs without a collection; the window's first frame ends it.
-        if (!options.Headless) Platform.Memory.StartWithoutCollections.Begin();
-        return Run(options, Console.Error);
+        if (!options.Headless)
+        {
+            _ = NativeLibrariesAhead.Load();
+            // A window's start, up to its first frame, runs without a collection; the window's first frame ends it.
+            Platform.Memory.StartWithoutCollections.Begin();
+        }
+        // Everything is stored and closed by then; the window is left to the process's end.
+        return ProcessEnd.Exit(Run(options, Console.Error, processEnds: ProcessEnd.LeavesAtOnce));
     }
 
-    /// <summary>Starts the app as the options say: a scenario (headless or in the window), or play in the window.</summary>
-    internal static int Run(AppOptions options, TextWriter errors)
+    /// <summary>
+    /// Starts the app as the options say: a scenario (headless or in the window), or play in the window. When the
+    /// process ends right after (<paramref name="processEnds"/>), the window is not closed: the system frees it.
+    /// </summary>
+    internal static int Run(AppOptions options, TextWriter errors, bool processEnds = false)
     {
         // A script is a test: without a folder of its own it gets a fresh one, so that it never reads or
         // changes the player's settings and runs the same every time.
         if ((options.ScenarioPath is null && options.MonkeySeconds is null) || options.DataDir is not null)
-            return RunIn(options, errors);
+            return RunIn(options, errors, processEnds);
         using var scratch = new ScriptDataFolder();
-        return RunIn(options with { DataDir = scratch.Path }, errors);
+        return RunIn(options with { DataDir = scratch.Path }, errors, processEnds);
     }
 
-    private static int RunIn(AppOptions options, TextWriter errors)
+    private static int RunIn(AppOptions options, TextWriter errors, bool processEnds)
     {
         if (StartChecks.Refusal(options, Environment.GetEnvironmentVariable) is { } refusal)
         {
@@ -68,7 +76,7 @@ internal static class Program
             return 1;
         }
 
-        using (frontEnd)
+        try
         {
             if (frontEnd is WindowRunner shown)
             {
@@ -91,6 +99,10 @@ internal static class Program
                 while (!host.Device.QuitRequested) frontEnd.RunFrame();
             host.Stop();
             return 0;
+        }
+        finally
+        {
+            if (!processEnds || frontEnd is not WindowRunner) frontEnd.Dispose();
         }
     }
 

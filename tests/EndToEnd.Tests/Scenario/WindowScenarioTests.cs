@@ -23,6 +23,23 @@ public sealed class WindowScenarioTests
         Assert.Equal(new SKColor(40, 34, 60), shot.GetPixel(928, 306));
     }
 
+    // The process leaves right after the app has stopped, without closing the window first: what the player did in
+    // it is in the store for the next start, and the log is whole.
+    [WindowFact]
+    public void What_a_window_run_stored_before_its_process_ended_is_there_at_the_next_start()
+    {
+        using var run = new AppRun();
+        var wrapper = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : WindowFactAttribute.XvfbRun;
+
+        var played = AppRun.ChildProcess(["--scene", "demo", "--scenario", AppRun.Scenario("demo-window.txt"), "--data-dir", run.DataDir, "--out", run.OutDir], wrapper);
+        Assert.True(played.Exit == 0, played.Errors);
+        Assert.EndsWith("App: stopped", File.ReadAllText(Path.Combine(run.DataDir, "log.txt")).TrimEnd(), StringComparison.Ordinal);
+
+        var next = AppRun.ChildProcess(["--headless", "--scene", "demo", "--data-dir", run.DataDir,
+            "--scenario", run.WriteScenario("frames 1\nexpect setting demo_taps 3\nexpect setting demo_panel 0\n")]);
+        Assert.True(next.Exit == 0, next.Output + next.Errors);
+    }
+
     [WindowFact]
     public void A_resized_window_keeps_every_button_in_reach_and_its_screenshots_take_the_new_size()
     {
