@@ -25,8 +25,12 @@ internal static class Program
             return 0;
         }
         if (options.WardrobeReport) return PrintWardrobeReport();
-        // A window's start, up to its first frame, runs without a collection; the window's first frame ends it.
-        if (!options.Headless) Platform.Memory.StartWithoutCollections.Begin();
+        if (!options.Headless)
+        {
+            _ = NativeLibrariesAhead.Load();
+            // A window's start, up to its first frame, runs without a collection; the window's first frame ends it.
+            Platform.Memory.StartWithoutCollections.Begin();
+        }
         // Everything is stored and closed by then; the window is left to the process's end.
         return ProcessEnd.Exit(Run(options, Console.Error, processEnds: ProcessEnd.LeavesAtOnce));
     }

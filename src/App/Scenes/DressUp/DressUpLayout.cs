@@ -119,7 +119,7 @@ internal sealed class DressUpLayout
         var revoke = _ui.Button(ConsentRevokeButtonName, content.Transform, new Vector2(0.5f, 1f), new Vector2(-cell.X / 2, -cell.Y / 2), B, "UI/Buttons/btn_consent_revoke.svg", null);
         revoke.GameObject.AddComponent<ConsentRevokeButton>();
         for (var i = 0; i < 2; i++)
-            _ui.Button("BtnItemGroup" + i, content.Transform, new Vector2(0.5f, 1f), new Vector2((i - 0.5f) * cell.X, -cell.Y / 2), B, "UI/Dress/tab_bg.svg", "UI/TabIcons/icon_tshirt.svg", 0.7f);
+            _ui.Button("BtnItemGroup" + i, content.Transform, new Vector2(0.5f, 1f), new Vector2((i - 0.5f) * cell.X, -cell.Y / 2), B, "UI/Dress/tab_bg.svg", TopPicture, 0.7f);
     }
 
     private void ItemRow(Transform safe)
@@ -181,6 +181,13 @@ internal sealed class DressUpLayout
     /// <summary>The done button's pictures: on the screen from the first frame, outside the screen's own button folders.</summary>
     public const string DoneBasePicture = "UI/Contest/done_base.svg";
     public const string DoneFillPicture = "UI/Contest/done_fill.svg";
+
+    private const string TopPicture = "UI/TabIcons/icon_tshirt.svg";
+    private const string LowPicture = "UI/TabIcons/icon_skirt.svg";
+    private const string ShoesPicture = "UI/TabIcons/icon_shoes.svg";
+
+    /// <summary>The tab pictures the screen's own buttons and the contest's markers show (the others are the gallery's).</summary>
+    public static IReadOnlyList<string> TabIconPictures { get; } = [TopPicture, LowPicture, ShoesPicture];
 
     private void DoneButton(Transform root)
     {
@@ -254,9 +261,9 @@ internal sealed class DressUpLayout
             _ui.Image(head, manifest.girls[dollOfRow[row]].icon, raycast: false);
             var helper = template.AddComponent(new Minigame_DollHelper
             {
-                topObj = Marker(template.Transform, "Top", "UI/TabIcons/icon_tshirt.svg", -175f),
-                lowObj = Marker(template.Transform, "Low", "UI/TabIcons/icon_skirt.svg", -280f),
-                shoesObj = Marker(template.Transform, "Shoes", "UI/TabIcons/icon_shoes.svg", -385f),
+                topObj = Marker(template.Transform, "Top", TopPicture, -175f),
+                lowObj = Marker(template.Transform, "Low", LowPicture, -280f),
+                shoesObj = Marker(template.Transform, "Shoes", ShoesPicture, -385f),
             });
             _ = helper;
             rows.Add(template);

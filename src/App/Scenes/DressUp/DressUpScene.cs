@@ -77,6 +77,7 @@ public sealed class DressUpScene : IAppScene
     {
         Platform.Diagnostics.StartTrace.Mark("build");
         var pictures = host.Content.DrawnPictures;
+        Warming? waitForPictures = null;
         // First rasters at the detail of the first frame; the scene renderer gives each picture the detail it is
         // drawn with from then on (closer tabs, the contest's wider view, icons smaller than their art).
         var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
@@ -92,8 +93,10 @@ public sealed class DressUpScene : IAppScene
             var start = prepared?.Start ?? new StartPictures(host.Resources, manifest, scales);
             // A start whose pictures were all made before (the same files at the same scales) skips the check of each.
             string Stamp() => prepared?.Stamp ?? start.Stamp();
+            // A first start's pictures are being made meanwhile: the build goes on beside them (a picture it loads
+            // waits for its own raster) and waits for the rest at its end.
             if (prepared?.Warming is { } warming)
-                host.WaitForLoading(warming.Work, () => warming.Progress.Fraction);
+                waitForPictures = warming;
             else if (Stamp() is var stamp && !pictures.IsWarm(stamp))
             {
                 var progress = new CacheWarmProgress();
@@ -191,6 +194,7 @@ public sealed class DressUpScene : IAppScene
         var installer = MonetizationSetup.AddTo(world, host);
         DebugOverlaySetup.AddTo(installer, world);
         ContestScreenAuthoring.Build(world, host, manifest, _giftBox);
+        if (waitForPictures is { } pending) host.WaitForLoading(pending.Work, () => pending.Progress.Fraction);
     }
 
     public void Install(ContainerBuilder builder, AppHost host)

@@ -14,8 +14,9 @@ namespace DressUp.App.Scenes.DressUp;
 /// </summary>
 public sealed class StartPictures
 {
-    // The screen's own buttons and tab pictures (and the done button's, below); the popups', the contest's and the effects' wait.
-    private static readonly string[] FirstFrameFolders = ["UI/Buttons", "UI/Dress", "UI/TabIcons"];
+    // The screen's own buttons and its tabs' frames (and its tab pictures and the done button's, below); the popups',
+    // the contest's and the effects' wait.
+    private static readonly string[] FirstFrameFolders = ["UI/Buttons", "UI/Dress"];
 
     private readonly IResources _resources;
     private readonly WardrobeManifest _manifest;
@@ -108,6 +109,7 @@ public sealed class StartPictures
         foreach (var folder in FirstFrameFolders)
             foreach (var name in resources.List(folder))
                 paths.Add((folder + "/" + name + ".svg", scales.Interface));
+        foreach (var path in DressUpLayout.TabIconPictures) paths.Add((path, scales.Interface));
         paths.Add((DressUpLayout.DoneBasePicture, scales.Interface));
         paths.Add((DressUpLayout.DoneFillPicture, scales.Interface));
         // Not shown, but loaded whole by the build: the house-ad window's.

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Storage;
@@ -80,7 +81,9 @@ public sealed class PictureLoader
         ArgumentNullException.ThrowIfNull(options);
         if (_cache is null || !(options.Scale > 0f) || !float.IsFinite(options.Scale)) return LoadSvg(svg, name, options);
         var hash = PictureCache.ContentHash(svg);
-        if (_cache.Contains(PictureCache.Key(hash, options.Scale))) return LoadSvg(svg, name, options);
+        var key = PictureCache.Key(hash, options.Scale);
+        // Cached, or being made by a warm-up right now: as good as there.
+        if (_cache.Contains(key) || _making.ContainsKey(key)) return LoadSvg(svg, name, options);
         var source = new SvgRasterSource(this, svg, name, hash);
         var scale = options.Scale;
         var held = _laterMayStart;
@@ -91,6 +94,9 @@ public sealed class PictureLoader
     }
 
     private volatile Task _laterMayStart = Task.CompletedTask;
+
+    // The pictures a warm-up is making right now, by cache key, each done when it is in the cache (or has failed).
+    private readonly ConcurrentDictionary<string, Task> _making = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Holds the rasterizing of the pictures <see cref="LoadSvgLater"/> is asked for from now on until the returned
@@ -116,6 +122,7 @@ public sealed class PictureLoader
     private TrimmedRaster? RasterAt(byte[] svg, string name, string? contentHash, float scale, bool pooled, bool pixels = true, bool quiet = false)
     {
         string? key = _cache != null && contentHash != null ? PictureCache.Key(contentHash, scale) : null;
+        if (key != null && _making.TryGetValue(key, out var beingMade)) beingMade.Wait();
         TrimmedRaster? raster = key != null ? _cache!.TryRead(key, pooled, pixels) : null;
         if (raster != null) return raster;
         raster = RasterizeSvg(svg, contentHash, name, scale);
@@ -161,15 +168,18 @@ public sealed class PictureLoader
         ArgumentNullException.ThrowIfNull(sources);
         if (_cache is null || !(scale > 0f) || !float.IsFinite(scale)) return 0;
 
-        // One job per picture not cached yet; a picture listed twice is rasterized once.
+        // One job per picture not cached yet; a picture listed twice, or being made by another warm-up, is rasterized
+        // once. Each is noted as being made from here on, so that a load of it meanwhile waits for it.
         var keys = new HashSet<string>(StringComparer.Ordinal);
-        var missing = new List<(SvgSource Source, string Hash, string Key)>();
+        var missing = new List<(SvgSource Source, string Hash, string Key, TaskCompletionSource Made)>();
         foreach (var source in sources)
         {
             if (source.Svg is null) continue;
             var hash = PictureCache.ContentHash(source.Svg);
             var key = PictureCache.Key(hash, scale * source.Scale);
-            if (keys.Add(key) && !_cache.Contains(key)) missing.Add((source, hash, key));
+            if (!keys.Add(key) || _cache.Contains(key)) continue;
+            var made = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (_making.TryAdd(key, made.Task)) missing.Add((source, hash, key, made));
         }
 
         progress?.Begin(missing.Count);
@@ -179,14 +189,23 @@ public sealed class PictureLoader
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
         Parallel.For(0, missing.Count, options, i =>
         {
-            var (source, hash, key) = missing[i];
-            var raster = RasterizeSvg(source.Svg, hash, source.Name, scale * source.Scale, reportErrors: false);
-            if (raster is not null)
+            var (source, hash, key, made) = missing[i];
+            try
             {
-                _cache.Write(key, raster, reportErrors);
-                Interlocked.Increment(ref rasterized);
+                var raster = RasterizeSvg(source.Svg, hash, source.Name, scale * source.Scale, reportErrors: false);
+                if (raster is not null)
+                {
+                    _cache.Write(key, raster, reportErrors);
+                    Interlocked.Increment(ref rasterized);
+                }
             }
-            progress?.OneDone();
+            finally
+            {
+                // Written (or failed) first, then no longer being made: a load that finds it gone finds the file.
+                made.SetResult();
+                _making.TryRemove(key, out _);
+                progress?.OneDone();
+            }
         });
         return rasterized;
     }

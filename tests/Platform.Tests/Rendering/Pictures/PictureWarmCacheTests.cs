@@ -45,6 +45,30 @@ public sealed class PictureWarmCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_picture_loaded_while_a_warm_up_makes_it_waits_for_that_raster_instead_of_making_it_again()
+    {
+        // Large enough to take a while each, so that the loads below come while they are being made.
+        static byte[] Big(int i) => PictureFixtures.Bytes(
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"2400\" height=\"2400\"><circle cx=\"1200\" cy=\"1200\" r=\"" + (1000 + i)
+            + "\" fill=\"#" + (i * 40).ToString("x2") + "3366\" stroke=\"#000\" stroke-width=\"9\"/></svg>");
+        var sources = Enumerable.Range(0, 6).Select(i => new SvgSource("big" + i, Big(i))).ToList();
+        var loader = new PictureLoader(_temp.Path);
+        var progress = new CacheWarmProgress();
+
+        var warm = Task.Run(() => loader.WarmCache(sources, progress: progress));
+        while (progress.Total == 0 && !warm.IsCompleted) Thread.Yield();
+        var loaded = sources.AsParallel().Select(s => loader.LoadSvg(s.Svg, s.Name, Feet)).ToList();
+        var later = loader.LoadSvgLater(Big(5), "big5", Feet)!;
+
+        Assert.Equal(6, await warm);
+        Assert.All(loaded, Assert.NotNull);
+        Assert.True(later.IsReady);
+        Assert.Equal(6, loader.Rasterizations);
+        var plain = new PictureLoader(null).LoadSvg(Big(3), "big3", Feet)!;
+        Assert.Equal(plain.Pixels.ToArray(), loaded[3]!.Pixels.ToArray());
+    }
+
+    [Fact]
     public void A_cache_is_empty_until_it_holds_a_picture_and_no_cache_is_never_empty()
     {
         var loader = new PictureLoader(Path.Combine(_temp.Path, "not-yet"));
