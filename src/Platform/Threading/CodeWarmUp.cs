@@ -7,8 +7,9 @@ namespace Platform.Threading;
 /// Compiles the methods of some types before their first call, on a thread of its own below normal priority: code a
 /// screen runs for the first time (the contest, after minutes of dressing) then does not wait for the JIT inside its
 /// frame. Nothing is run: static constructors are left for their first use. In a ReadyToRun build most methods are
-/// compiled already, and this only binds them. The runtime leaves out explicit interface implementations (an
-/// iterator's MoveNext, an IUpdate.Update): those are still compiled at their first call.
+/// compiled already, and this only binds them. A method a frame first reaches through an interface (an iterator's
+/// MoveNext, a screen's operation called through its interface) is prepared through the type's interface map as
+/// well: prepared only as a method of its type, tiered compilation compiled it again at that first interface call.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -61,8 +62,29 @@ public static class CodeWarmUp
                 if (cancel.IsCancellationRequested) break;
                 if (!constructor.IsStatic && HasCode(constructor) && TryPrepare(constructor)) prepared++;
             }
+            // The same methods again, as the interfaces reach them; not counted a second time.
+            foreach (var face in type.GetInterfaces())
+            {
+                if (cancel.IsCancellationRequested) break;
+                foreach (var target in InterfaceTargets(type, face))
+                {
+                    if (target.DeclaringType == type && HasCode(target)) TryPrepare(target);
+                }
+            }
         }
         return prepared;
+    }
+
+    private static MethodInfo[] InterfaceTargets(Type type, Type face)
+    {
+        try
+        {
+            return type.GetInterfaceMap(face).TargetMethods;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            return [];
+        }
     }
 
     private static bool HasCode(MethodBase method) =>

@@ -31,6 +31,43 @@ public sealed class CodeWarmUpTests
     }
 
     [Fact]
+    public async Task Methods_first_called_through_an_interface_are_not_compiled_again_by_that_call()
+    {
+        await CodeWarmUp.InBackground(() => [typeof(Clock), typeof(Countdown)]);
+        // The calling helpers are compiled first, on other implementations, so that what is counted is the warmed one.
+        IReading other = new OtherClock();
+        ReadThrough(other);
+        HoursThrough(other);
+        System.Collections.IEnumerator array = new[] { 1 }.GetEnumerator();
+        Step(array);
+        CurrentOf(array);
+
+        // Counted here, not through a lambda: a lambda would be compiled at its own first call.
+        IReading clock = new Clock();
+        var countdown = Countdown.From(3);
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var read = ReadThrough(clock) + HoursThrough(clock);
+        // An iterator's MoveNext and Current are explicit implementations, reached only through the interface.
+        var counted = Step(countdown) + (int)CurrentOf(countdown)!;
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal((1994, 4), (read, counted));
+        Assert.Equal(0, compiled);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int ReadThrough(IReading reading) => reading.Read();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int HoursThrough(IReading reading) => reading.Hours;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Step(System.Collections.IEnumerator e) => e.MoveNext() ? 1 : 0;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static object? CurrentOf(System.Collections.IEnumerator e) => e.Current;
+
+    [Fact]
     public async Task A_cancelled_warm_up_compiles_nothing()
     {
         using var stop = new CancellationTokenSource();
@@ -85,6 +122,35 @@ public sealed class CodeWarmUpTests
 
         [MethodImpl(MethodImplOptions.NoInlining)]
         public static int Value() => 1;
+    }
+
+    private interface IReading
+    {
+        int Read();
+        int Hours { get; }
+    }
+
+    private sealed class OtherClock : IReading
+    {
+        public int Read() => 1;
+
+        public int Hours => 12;
+    }
+
+    private sealed class Clock : IReading
+    {
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public int Read() => DateTime.UnixEpoch.Year;
+
+        public int Hours => 24;
+    }
+
+    private static class Countdown
+    {
+        public static System.Collections.IEnumerator From(int n)
+        {
+            for (var i = n; i > 0; i--) yield return i;
+        }
     }
 
     private interface IShape

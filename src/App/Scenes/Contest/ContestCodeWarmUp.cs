@@ -28,7 +28,7 @@ public sealed class ContestCodeWarmUp : Component, IUpdate
 
     /// <summary>
     /// The contest's own types and the screen's, and what of the engine a contest uses first: its animations, the
-    /// interface's taps, the hit tests on the dolls and the clash's burst.
+    /// interface's taps, the hit tests on the dolls, the clash's burst and darkening.
     /// </summary>
     public static IEnumerable<Type> ContestTypes()
     {
@@ -39,6 +39,10 @@ public sealed class ContestCodeWarmUp : Component, IUpdate
             .Concat(typeof(ContestScreenAuthoring).Assembly.GetTypes().Where(t => Within(t, screen)))
             .Concat(typeof(Platform.Engine.Component).Assembly.GetTypes().Where(t => engine.Any(n => Within(t, n))))
             .Concat([typeof(Doll), typeof(EquippableItem), typeof(MatchWidth), typeof(Platform.Scene2D.ParticleBurst)])
+            // What else the opponent's frame and the clash's first call for the first time: the verdict's draw, the
+            // darkening's cover (its screen check and the fold), the popup hidden with the dress-up canvases.
+            .Concat([typeof(GameRandom), typeof(Platform.Scene2D.SceneRenderer), typeof(Platform.Scene2D.SpriteRenderer),
+                typeof(Platform.Scene2D.Camera), typeof(global::DressUp.Screenshot.ScreenPopupLocalize)])
             .Where(t => !t.IsNested);
     }
 
