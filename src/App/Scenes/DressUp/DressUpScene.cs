@@ -307,8 +307,11 @@ public sealed class DressUpScene : IAppScene
         {
             pictures.WarmCache(early is null ? start.Shown() : start.ShownFromWardrobe(), progress: progress, reportErrors: false);
             early?.GetAwaiter().GetResult();
-            pictures.MarkWarm(stamp ?? start.Stamp());
         });
+        // The set is marked made once it all is; its stamp is worked out then, not on the start's way (a start that
+        // ends before leaves the next one to look at each picture again).
+        work.ContinueWith(_ => pictures.MarkWarm(stamp ?? start.Stamp()), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
         work.ContinueWith(_ => Prefetch(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         return new PreparedStart(manifest, scales, ui, start, stamp, new Warming(work, progress, laterHeld));
     }
