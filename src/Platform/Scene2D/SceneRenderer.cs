@@ -14,7 +14,8 @@ namespace Platform.Scene2D;
 /// main camera, then its canvases on top. The draw list and the sort reuse their storage, so a steady frame
 /// allocates nothing. A sprite of one translucent black that covers the whole screen is not drawn: what it would
 /// darken (the clear colour and everything drawn before it) is drawn darker instead, the same pixels for a
-/// screen's fill less (a software renderer feels every fill). Under an opaque one (a solid sprite or interface
+/// screen's fill less (a software renderer feels every fill); so is an interface image of one translucent black over
+/// the whole screen. Under an opaque one (a solid sprite or interface
 /// image over the whole screen) nothing is drawn at all.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer
@@ -96,12 +97,13 @@ public sealed class SceneRenderer : IFrameRenderer
 
         CanvasList.Collect(_world, _canvases);
         for (var i = 0; i < _canvases.Count; i++) _canvases[i].UpdateLayout();
-        var (coverCanvas, cover) = LastCanvasCover();
+        var (coverCanvas, cover, foldCanvas, fold, foldShade) = LastCanvasCovers();
         if (cover is not null) firstShown = _items.Count;
 
         // What lies under an opaque screen-wide cover is still walked (its pictures upload and keep their detail
-        // as if drawn) but none of it reaches the screen.
-        _shading.Shade = clearShade;
+        // as if drawn) but none of it reaches the screen. What lies under an interface's translucent black one is
+        // drawn darker, down to the clear colour.
+        _shading.Shade = clearShade * foldShade;
         _shading.BeginFrame(camera?.backgroundColor ?? EmptyColor);
 
         if (camera is not null)
@@ -113,18 +115,19 @@ public sealed class SceneRenderer : IFrameRenderer
                 var item = _items[i];
                 if (item.Shade < 0f) continue;
                 _shading.Hidden = i < firstShown;
-                _shading.Shade = item.Shade;
+                _shading.Shade = item.Shade * foldShade;
                 item.Drawable.Draw(_context, item.Owner.Transform.LocalToWorld * worldToScreen);
             }
         }
-        _shading.Shade = 1f;
-
         for (var i = 0; i < _canvases.Count; i++)
         {
             _shading.Hidden = cover is not null && i <= coverCanvas;
-            UiTree.Draw(_canvases[i], _context, i == coverCanvas ? cover : null, _shading);
+            // The folded cover's own canvas turns the darkening off where the cover would have been drawn.
+            _shading.Shade = i <= foldCanvas ? foldShade : 1f;
+            UiTree.Draw(_canvases[i], _context, i == coverCanvas ? cover : null, _shading, i == foldCanvas ? fold : null);
         }
         _shading.Hidden = false;
+        _shading.Shade = 1f;
 
         _backend.EndFrame();
         Detail.EndFrame();
@@ -218,17 +221,21 @@ public sealed class SceneRenderer : IFrameRenderer
     }
 
     /// <summary>
-    /// The last canvas holding an opaque screen-wide graphic, and the last such graphic in it (the canvas count and
-    /// null when there is none).
+    /// The last canvas holding an opaque screen-wide graphic and the last such graphic in it, and the last canvas
+    /// holding a translucent black screen-wide one with its graphic and the share of colour it leaves (the canvas
+    /// count and null when there is none). A translucent cover before the opaque one is looked for no further: all it
+    /// would darken is hidden.
     /// </summary>
-    private (int Canvas, Graphic? Cover) LastCanvasCover()
+    private (int Canvas, Graphic? Cover, int FoldCanvas, Graphic? Fold, float FoldShade) LastCanvasCovers()
     {
+        var (foldCanvas, fold, foldShade) = (_canvases.Count, (Graphic?)null, 1f);
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
-            var cover = UiTree.LastOpaqueCover(_canvases[i], _backend.Width, _backend.Height);
-            if (cover is not null) return (i, cover);
+            var (opaque, folded, shade) = UiTree.LastCovers(_canvases[i], _backend.Width, _backend.Height);
+            if (fold is null && folded is not null) (foldCanvas, fold, foldShade) = (i, folded, shade);
+            if (opaque is not null) return (i, opaque, foldCanvas, fold, foldShade);
         }
-        return (_canvases.Count, null);
+        return (_canvases.Count, null, foldCanvas, fold, foldShade);
     }
 
     // Whether the sprite as drawn (mirrored, when flipped) covers the screen.

@@ -35,6 +35,12 @@ public abstract class Graphic : Component
     /// <summary>Whether drawing fills the whole rectangle with opaque pixels, hiding everything drawn before under it.</summary>
     internal virtual bool FillsRectOpaquely => false;
 
+    /// <summary>
+    /// The share of the colour under it that drawing keeps over the whole rectangle: below 1 when it is one translucent
+    /// black there, so darkening what lies under it gives the same pixels; 1 otherwise.
+    /// </summary>
+    internal virtual float ShadeOverRect => 1f;
+
     /// <summary>Draws into <paramref name="rect"/> (the element's own space) through <paramref name="localToScreen"/>.</summary>
     protected internal abstract void Draw(DrawContext context, UiRect rect, in Matrix3x2 localToScreen);
 

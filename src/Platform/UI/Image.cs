@@ -61,10 +61,31 @@ public sealed class Image : Graphic
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    // One quad over the whole rectangle, of one opaque colour: no picture's own transparency, aspect fit or fill.
-    internal override bool FillsRectOpaquely =>
-        DrawColor.A == 255 && type != ImageType.Filled
-        && (sprite is null || (type == ImageType.Simple && !preserveAspect && sprite.SolidColor is { A: 255 }));
+    internal override bool FillsRectOpaquely => TryGetPlainColor(out var tint, out var solid) && tint.A == 255 && solid.A == 255;
+
+    internal override float ShadeOverRect
+    {
+        get
+        {
+            if (!TryGetPlainColor(out var tint, out var solid)) return 1f;
+            if (solid.R * tint.R != 0 || solid.G * tint.G != 0 || solid.B * tint.B != 0) return 1f;
+            var alpha = solid.A * tint.A / (255f * 255f);
+            return alpha > 0f && alpha < 1f ? 1f - alpha : 1f;
+        }
+    }
+
+    // Whether drawing is one quad over the whole rectangle of one colour (the tint times the picture's one colour): no
+    // picture's own pattern, aspect fit or fill.
+    private bool TryGetPlainColor(out Color tint, out Color solid)
+    {
+        tint = DrawColor;
+        solid = Color.White;
+        if (type == ImageType.Filled) return false;
+        if (sprite is null) return true;
+        if (type != ImageType.Simple || preserveAspect || sprite.SolidColor is not { } one) return false;
+        solid = one;
+        return true;
+    }
 
     protected internal override void Draw(DrawContext context, UiRect rect, in Matrix3x2 localToScreen)
     {

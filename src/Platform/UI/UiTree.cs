@@ -9,25 +9,39 @@ namespace Platform.UI;
 internal static class UiTree
 {
     /// <param name="shownFrom">An opaque cover: what the canvas draws before it stays hidden, from it on drawing shows.</param>
-    public static void Draw(Canvas canvas, DrawContext context, Graphic? shownFrom = null, ShadingBackend? shading = null)
+    /// <param name="folded">A translucent black cover not drawn: what the canvas draws before it is darkened (the
+    /// shading's share), from it on drawing is not.</param>
+    public static void Draw(Canvas canvas, DrawContext context, Graphic? shownFrom = null, ShadingBackend? shading = null, Graphic? folded = null)
     {
         context.PixelScale = canvas.ScaleFactor;
         var worldToScreen = canvas.WorldToScreen;
-        DrawNode(canvas.GameObject, context, worldToScreen, Cull.None, shownFrom, shading);
+        DrawNode(canvas.GameObject, context, worldToScreen, Cull.None, new Covers(shownFrom, folded, shading));
     }
 
     /// <summary>
-    /// The last graphic of the canvas, in drawing order, that fills the whole screen opaquely and is neither masked nor
-    /// clipped; null when there is none.
+    /// The last graphic of the canvas, in drawing order, that fills the whole screen opaquely, and the last that is
+    /// one translucent black over the whole screen, with the share of colour it leaves (1 when there is none); neither
+    /// masked nor clipped.
     /// </summary>
-    public static Graphic? LastOpaqueCover(Canvas canvas, float width, float height)
+    public static (Graphic? Opaque, Graphic? Folded, float Shade) LastCovers(Canvas canvas, float width, float height)
     {
-        Graphic? last = null;
-        FindCover(canvas.GameObject, canvas.WorldToScreen, width, height, ref last);
-        return last;
+        var found = new Found();
+        FindCovers(canvas.GameObject, canvas.WorldToScreen, width, height, ref found);
+        return (found.Opaque, found.Folded, found.Shade);
     }
 
-    private static void FindCover(GameObject go, in Matrix3x2 worldToScreen, float width, float height, ref Graphic? last)
+    private struct Found
+    {
+        public Graphic? Opaque;
+        public Graphic? Folded;
+        public float Shade;
+
+        public Found() => Shade = 1f;
+    }
+
+    private readonly record struct Covers(Graphic? ShownFrom, Graphic? Folded, ShadingBackend? Shading);
+
+    private static void FindCovers(GameObject go, in Matrix3x2 worldToScreen, float width, float height, ref Found found)
     {
         if (!go.ActiveInHierarchy) return;
         var rt = go.GetComponent<RectTransform>();
@@ -41,18 +55,22 @@ internal static class UiTree
             }
             for (var i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is Graphic { IsActiveAndEnabled: true, FillsRectOpaquely: true } g
+                if (comps[i] is not Graphic { IsActiveAndEnabled: true } g) continue;
+                var opaque = g.FillsRectOpaquely;
+                var shade = opaque ? 1f : g.ShadeOverRect;
+                if ((opaque || shade < 1f)
                     && ScreenCover.Covers(go.Transform.LocalToWorld * worldToScreen, rt._laidOutRect.Min, rt._laidOutRect.Size, width, height))
                 {
-                    last = g;
+                    if (opaque) found.Opaque = g;
+                    else (found.Folded, found.Shade) = (g, shade);
                 }
             }
         }
         var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) FindCover(children[i].GameObject, worldToScreen, width, height, ref last);
+        for (var i = 0; i < children.Count; i++) FindCovers(children[i].GameObject, worldToScreen, width, height, ref found);
     }
 
-    private static void DrawNode(GameObject go, DrawContext context, in Matrix3x2 worldToScreen, Cull clip, Graphic? shownFrom, ShadingBackend? shading)
+    private static void DrawNode(GameObject go, DrawContext context, in Matrix3x2 worldToScreen, Cull clip, in Covers covers)
     {
         if (!go.ActiveInHierarchy) return;
         var rt = go.GetComponent<RectTransform>();
@@ -68,7 +86,15 @@ internal static class UiTree
                 if (!c.IsActiveAndEnabled) continue;
                 if (c is Graphic g)
                 {
-                    if (shading is not null && ReferenceEquals(g, shownFrom)) shading.Hidden = false;
+                    if (covers.Shading is { } shading)
+                    {
+                        if (ReferenceEquals(g, covers.ShownFrom)) shading.Hidden = false;
+                        if (ReferenceEquals(g, covers.Folded))
+                        {
+                            shading.Shade = 1f;
+                            continue;
+                        }
+                    }
                     if (!clip.Hides(Bounds(rect, m))) g.Draw(context, rect, m);
                 }
                 else if (c is IDrawable2D d) d.Draw(context, m);
@@ -90,7 +116,7 @@ internal static class UiTree
         }
 
         var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i].GameObject, context, worldToScreen, clip, shownFrom, shading);
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i].GameObject, context, worldToScreen, clip, covers);
         if (pushed) context.Backend.PopClip();
     }
 

@@ -120,6 +120,45 @@ public sealed class ScenePixelTests(WindowFixture fixture)
     }
 
     [WindowFact]
+    public void FoldedInterfaceCoverLooksLikeTheCoverDrawn()
+    {
+        var (drawn, folded) = fixture.Run(window =>
+        {
+            var world = new World();
+            var lower = Canvas(world);
+            var sprite = new GameObject(world, "world sprite").AddComponent<SpriteRenderer>();
+            sprite.sprite = SceneKit.Solid("world", 100, 100, Red);
+            SceneKit.AddImage("early", lower, new Vector2(-80f, 0f), new Vector2(60f, 60f)).color = new Color(0, 255, 0, 128);
+            var upperObject = new GameObject(world, "Upper");
+            upperObject.AddComponent<RectTransform>();
+            var upper = (Canvas)upperObject.AddComponent(new Canvas { sortingOrder = 1 });
+            SceneKit.AddImage("under", upper, new Vector2(80f, 0f), new Vector2(60f, 60f)).color = new Color(0, 0, 255);
+            // A picture of one colour is known to be one only once uploaded: the first frame draws the cover.
+            SceneKit.AddImage("cover", upper, Vector2.Zero, new Vector2(WindowFixture.WindowWidth, WindowFixture.WindowHeight),
+                SceneKit.Solid("dim", 16, 16, new Color(0, 0, 0, 77)));
+            SceneKit.AddImage("front", upper, new Vector2(0f, 80f), new Vector2(40f, 40f)).color = new Color(255, 255, 255);
+            var renderer = new SceneRenderer(world, window.Backend);
+            world.Step(1.0 / 60);
+            renderer.Render();
+            var first = window.CaptureFrame(out _, out _) ?? throw new InvalidOperationException("no frame was captured");
+            world.Step(2.0 / 60);
+            renderer.Render();
+            var second = window.CaptureFrame(out _, out _) ?? throw new InvalidOperationException("no frame was captured");
+            renderer.UnloadUnusedTextures();
+            world.LoadScene("empty", static _ => { });
+            renderer.UnloadUnusedTextures();
+            return (first, second);
+        });
+        var worst = 0;
+        for (var i = 0; i < drawn.Length; i++) worst = Math.Max(worst, Math.Abs(drawn[i] - folded[i]));
+        Assert.True(worst <= 2, "a channel differs by " + worst + " between the cover drawn and folded");
+        AssertPixel(folded, 5, 5, new Color(7, 14, 21));
+        AssertPixel(folded, 160, 120, new Color(178, 0, 0));
+        AssertPixel(folded, 240, 120, new Color(0, 0, 178));
+        AssertPixel(folded, 80, 120, new Color(3, 96, 10));
+    }
+
+    [WindowFact]
     public void WhatAnOpaqueCoverHidesIsLeftOutWithTheSamePixels()
     {
         var cover = new Color(40, 80, 120);

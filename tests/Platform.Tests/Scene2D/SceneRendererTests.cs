@@ -300,6 +300,74 @@ public sealed class SceneRendererTests
         Assert.Equal(expected, tints);
     }
 
+    public enum CanvasDarkening { OnTheUpperCanvas, OnTheLowerCanvas, BlackPictureHalfTinted, Coloured, Filled, Masked, ShortOfTheScreen, UnderAnOpaqueCover }
+
+    // Each drawable is 200 red and its own blue; 40 % black over them leaves 0.6 of each channel.
+    [Theory]
+    [InlineData(CanvasDarkening.OnTheUpperCanvas, "w e u F", true)]
+    [InlineData(CanvasDarkening.OnTheLowerCanvas, "w e U F", true)]
+    [InlineData(CanvasDarkening.BlackPictureHalfTinted, "w e u F", true)]
+    [InlineData(CanvasDarkening.Coloured, "W E U C F", false)]
+    [InlineData(CanvasDarkening.Filled, "W E U C F", false)]
+    [InlineData(CanvasDarkening.Masked, "W E U C F", false)]
+    [InlineData(CanvasDarkening.ShortOfTheScreen, "W E U C F", false)]
+    [InlineData(CanvasDarkening.UnderAnOpaqueCover, "O F", false)]
+    public void ScreenWideTranslucentBlackImageIsFoldedIntoWhatItCovers(CanvasDarkening kind, string drawn, bool darkensClear)
+    {
+        var colours = new Dictionary<string, Color>
+        {
+            ["W"] = new(200, 0, 10), ["E"] = new(200, 0, 20), ["U"] = new(200, 0, 30), ["F"] = new(200, 0, 50),
+            ["w"] = new(120, 0, 6), ["e"] = new(120, 0, 12), ["u"] = new(120, 0, 18),
+            ["C"] = kind == CanvasDarkening.Coloured ? new(1, 0, 0, 102) : new(0, 0, 0, 102),
+            ["O"] = new(4, 0, 0),
+        };
+        var kit = new SceneKit(400, 300);
+        kit.AddCamera(1.5f).backgroundColor = new Color(100, 150, 250);
+        kit.AddSprite("world", SceneKit.Solid("p", 4, 4, Color.White), 0).color = colours["W"];
+        var lower = kit.AddCanvas("lower", 0);
+        SceneKit.AddImage("early", lower, Vector2.Zero, new Vector2(50f, 50f)).color = colours["E"];
+        var upper = kit.AddCanvas("upper", 1);
+        SceneKit.AddImage("under", upper, Vector2.Zero, new Vector2(50f, 50f)).color = colours["U"];
+
+        Component parent = kind is CanvasDarkening.OnTheLowerCanvas or CanvasDarkening.UnderAnOpaqueCover ? lower : upper;
+        if (kind == CanvasDarkening.Masked)
+        {
+            var mask = SceneKit.AddRect("mask", upper, Vector2.Zero, new Vector2(400f, 300f));
+            mask.GameObject.AddComponent<RectMask2D>();
+            parent = mask;
+        }
+        var cover = SceneKit.AddImage("cover", parent, Vector2.Zero, new Vector2(kind == CanvasDarkening.ShortOfTheScreen ? 399f : 400f, 300f));
+        cover.color = colours["C"];
+        switch (kind)
+        {
+            case CanvasDarkening.Filled: cover.type = ImageType.Filled; break;
+            case CanvasDarkening.BlackPictureHalfTinted:
+                // 80 % black at half its alpha: 0.8 x 0.502, a darkening of 40 % again.
+                cover.sprite = SceneKit.Solid("dim", 4, 4, new Color(0, 0, 0, 204));
+                cover.color = new Color(255, 255, 255, 128);
+                break;
+            case CanvasDarkening.UnderAnOpaqueCover:
+                SceneKit.AddImage("opaque", upper, Vector2.Zero, new Vector2(400f, 300f)).color = colours["O"];
+                break;
+        }
+        SceneKit.AddImage("front", upper, Vector2.Zero, new Vector2(50f, 50f)).color = colours["F"];
+
+        // The first frame uploads the pictures and so learns which are of one colour.
+        kit.Frame();
+        kit.Frame();
+
+        var expected = drawn.Split(' ').Select(name => name == "C" ? cover.color : colours[name]).ToArray();
+        Assert.Equal(expected, kit.Backend.Commands.Select(c => c.Tint).ToArray());
+        if (kind != CanvasDarkening.UnderAnOpaqueCover)
+            Assert.Equal(darkensClear ? new Color(60, 90, 150) : new Color(100, 150, 250), kit.Backend.LastClearColor);
+
+        // Once the fade is gone, nothing stays darkened.
+        cover.GameObject.SetActive(false);
+        kit.Frame();
+        Assert.Equal(new Color(100, 150, 250), kit.Backend.LastClearColor);
+        Assert.DoesNotContain(kit.Backend.Commands, c => c.Tint.R == 120);
+    }
+
     [Fact]
     public void TextureWarmUpUploadsOnePictureAFrameFromItsFrameOnAndDrawsNothing()
     {
