@@ -81,9 +81,8 @@ public sealed class ScenePixelTests(WindowFixture fixture)
     [WindowFact]
     public void FoldedCoverLooksLikeTheCoverDrawn()
     {
-        var (drawn, folded) = fixture.Run(window =>
+        var (drawn, folded) = DrawTwoFrames(world =>
         {
-            var world = new World();
             new GameObject(world, "Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().orthographicSize = 1.2f;
             Camera.Main(world)!.backgroundColor = Clear;
             void Add(string name, Color color, int order, float x, float size)
@@ -98,22 +97,8 @@ public sealed class ScenePixelTests(WindowFixture fixture)
             Add("green, half seen", new Color(0, 255, 0, 128), -4, -0.4f, 0.8f);
             Add("cover", new Color(0, 0, 0, 77), 0, 0f, 8f);
             Add("white", new Color(255, 255, 255), 5, 0.8f, 0.6f);
-            var renderer = new SceneRenderer(world, window.Backend);
-            world.Step(1.0 / 60);
-            renderer.Render();
-            var first = window.CaptureFrame(out _, out _) ?? throw new InvalidOperationException("no frame was captured");
-            world.Step(2.0 / 60);
-            renderer.Render();
-            var second = window.CaptureFrame(out _, out _) ?? throw new InvalidOperationException("no frame was captured");
-            renderer.UnloadUnusedTextures();
-            world.LoadScene("empty", static _ => { });
-            renderer.UnloadUnusedTextures();
-            return (first, second);
         });
-        // The first frame draws the cover (it is uploaded then); the second folds it into the sprites and the clear.
-        var worst = 0;
-        for (var i = 0; i < drawn.Length; i++) worst = Math.Max(worst, Math.Abs(drawn[i] - folded[i]));
-        Assert.True(worst <= 2, "a channel differs by " + worst + " between the cover drawn and folded");
+        AssertWithinRounding(drawn, folded);
         AssertPixel(folded, 50, 120, new Color(178, 0, 0));
         AssertPixel(folded, 250, 120, new Color(255, 255, 255));
         AssertPixel(folded, 5, 5, new Color(7, 14, 21));
@@ -122,9 +107,8 @@ public sealed class ScenePixelTests(WindowFixture fixture)
     [WindowFact]
     public void FoldedInterfaceCoverLooksLikeTheCoverDrawn()
     {
-        var (drawn, folded) = fixture.Run(window =>
+        var (drawn, folded) = DrawTwoFrames(world =>
         {
-            var world = new World();
             var lower = Canvas(world);
             var sprite = new GameObject(world, "world sprite").AddComponent<SpriteRenderer>();
             sprite.sprite = SceneKit.Solid("world", 100, 100, Red);
@@ -133,25 +117,11 @@ public sealed class ScenePixelTests(WindowFixture fixture)
             upperObject.AddComponent<RectTransform>();
             var upper = (Canvas)upperObject.AddComponent(new Canvas { sortingOrder = 1 });
             SceneKit.AddImage("under", upper, new Vector2(80f, 0f), new Vector2(60f, 60f)).color = new Color(0, 0, 255);
-            // A picture of one colour is known to be one only once uploaded: the first frame draws the cover.
             SceneKit.AddImage("cover", upper, Vector2.Zero, new Vector2(WindowFixture.WindowWidth, WindowFixture.WindowHeight),
                 SceneKit.Solid("dim", 16, 16, new Color(0, 0, 0, 77)));
             SceneKit.AddImage("front", upper, new Vector2(0f, 80f), new Vector2(40f, 40f)).color = new Color(255, 255, 255);
-            var renderer = new SceneRenderer(world, window.Backend);
-            world.Step(1.0 / 60);
-            renderer.Render();
-            var first = window.CaptureFrame(out _, out _) ?? throw new InvalidOperationException("no frame was captured");
-            world.Step(2.0 / 60);
-            renderer.Render();
-            var second = window.CaptureFrame(out _, out _) ?? throw new InvalidOperationException("no frame was captured");
-            renderer.UnloadUnusedTextures();
-            world.LoadScene("empty", static _ => { });
-            renderer.UnloadUnusedTextures();
-            return (first, second);
         });
-        var worst = 0;
-        for (var i = 0; i < drawn.Length; i++) worst = Math.Max(worst, Math.Abs(drawn[i] - folded[i]));
-        Assert.True(worst <= 2, "a channel differs by " + worst + " between the cover drawn and folded");
+        AssertWithinRounding(drawn, folded);
         AssertPixel(folded, 5, 5, new Color(7, 14, 21));
         AssertPixel(folded, 160, 120, new Color(178, 0, 0));
         AssertPixel(folded, 240, 120, new Color(0, 0, 178));
@@ -196,6 +166,31 @@ public sealed class ScenePixelTests(WindowFixture fixture)
         go.AddComponent<RectTransform>();
         return go.AddComponent<Canvas>();
     }
+
+    private static void AssertWithinRounding(byte[] drawn, byte[] folded)
+    {
+        var worst = 0;
+        for (var i = 0; i < drawn.Length; i++) worst = Math.Max(worst, Math.Abs(drawn[i] - folded[i]));
+        Assert.True(worst <= 2, "a channel differs by " + worst + " between the cover drawn and folded");
+    }
+
+    // A picture of one colour is known to be one only once uploaded: the first frame draws a cover the second folds.
+    private (byte[] First, byte[] Second) DrawTwoFrames(Action<World> build) => fixture.Run(window =>
+    {
+        var world = new World();
+        build(world);
+        var renderer = new SceneRenderer(world, window.Backend);
+        world.Step(1.0 / 60);
+        renderer.Render();
+        var first = window.CaptureFrame(out _, out _) ?? throw new InvalidOperationException("no frame was captured");
+        world.Step(2.0 / 60);
+        renderer.Render();
+        var second = window.CaptureFrame(out _, out _) ?? throw new InvalidOperationException("no frame was captured");
+        renderer.UnloadUnusedTextures();
+        world.LoadScene("empty", static _ => { });
+        renderer.UnloadUnusedTextures();
+        return (first, second);
+    });
 
     private byte[] Draw(Action<World> build) => fixture.Run(window =>
     {
