@@ -14,7 +14,8 @@ namespace Platform.Scene2D;
 /// main camera, then its canvases on top. The draw list and the sort reuse their storage, so a steady frame
 /// allocates nothing. A sprite of one translucent black that covers the whole screen is not drawn: what it would
 /// darken (the clear colour and everything drawn before it) is drawn darker instead, the same pixels for a
-/// screen's fill less (a software renderer feels every fill).
+/// screen's fill less (a software renderer feels every fill). Under an opaque one (a solid sprite or interface
+/// image over the whole screen) nothing is drawn at all.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer
 {
@@ -83,13 +84,23 @@ public sealed class SceneRenderer : IFrameRenderer
         var camera = Camera.Main(_world);
         _items.Clear();
         var clearShade = 1f;
+        var firstShown = 0;
         if (camera is not null)
         {
             CollectWorld();
             // A cached comparison: sorting through an IComparer would make a delegate per call.
             CollectionsMarshal.AsSpan(_items).Sort(DrawItemOrder);
             clearShade = FoldCovers(camera.WorldToScreenMatrix);
+            firstShown = LastOpaqueCover(camera.WorldToScreenMatrix);
         }
+
+        CanvasList.Collect(_world, _canvases);
+        for (var i = 0; i < _canvases.Count; i++) _canvases[i].UpdateLayout();
+        var (coverCanvas, cover) = LastCanvasCover();
+        if (cover is not null) firstShown = _items.Count;
+
+        // What lies under an opaque screen-wide cover is still walked (its pictures upload and keep their detail
+        // as if drawn) but none of it reaches the screen.
         _shading.Shade = clearShade;
         _shading.BeginFrame(camera?.backgroundColor ?? EmptyColor);
 
@@ -101,18 +112,19 @@ public sealed class SceneRenderer : IFrameRenderer
             {
                 var item = _items[i];
                 if (item.Shade < 0f) continue;
+                _shading.Hidden = i < firstShown;
                 _shading.Shade = item.Shade;
                 item.Drawable.Draw(_context, item.Owner.Transform.LocalToWorld * worldToScreen);
             }
         }
         _shading.Shade = 1f;
 
-        CanvasList.Collect(_world, _canvases);
         for (var i = 0; i < _canvases.Count; i++)
         {
-            _canvases[i].UpdateLayout();
-            UiTree.Draw(_canvases[i], _context);
+            _shading.Hidden = cover is not null && i <= coverCanvas;
+            UiTree.Draw(_canvases[i], _context, i == coverCanvas ? cover : null, _shading);
         }
+        _shading.Hidden = false;
 
         _backend.EndFrame();
         Detail.EndFrame();
@@ -189,24 +201,44 @@ public sealed class SceneRenderer : IFrameRenderer
         var tint = sprite.color;
         if (solid.R * tint.R != 0 || solid.G * tint.G != 0 || solid.B * tint.B != 0) return 1f;
         var alpha = solid.A * tint.A / (255f * 255f);
-        if (!(alpha > 0f) || alpha >= 1f || !sprite.TryGetLocalRect(out var min, out var size)) return 1f;
-        if (!CoversScreen(item.Owner.Transform.LocalToWorld * worldToScreen, min, size)) return 1f;
+        if (!(alpha > 0f) || alpha >= 1f || !CoversScreen(sprite, item.Owner.Transform.LocalToWorld * worldToScreen)) return 1f;
         return 1f - alpha;
     }
 
-    // Whether the local rectangle, drawn through the matrix, holds all four corners of the screen.
-    private bool CoversScreen(in Matrix3x2 localToScreen, Vector2 min, Vector2 size)
+    /// <summary>The index of the last world item that hides the whole screen (0 when none does): nothing before it shows.</summary>
+    private int LastOpaqueCover(in Matrix3x2 worldToScreen)
     {
-        if (!Matrix3x2.Invert(localToScreen, out var screenToLocal)) return false;
-        var max = min + size;
-        float w = _backend.Width, h = _backend.Height;
-        return Inside(new Vector2(0f, 0f)) && Inside(new Vector2(w, 0f)) && Inside(new Vector2(0f, h)) && Inside(new Vector2(w, h));
-
-        bool Inside(Vector2 corner)
+        for (var i = _items.Count - 1; i > 0; i--)
         {
-            var p = Vector2.Transform(corner, screenToLocal);
-            return p.X >= min.X && p.Y >= min.Y && p.X <= max.X && p.Y <= max.Y;
+            var item = _items[i];
+            if (item.Drawable is SpriteRenderer { sprite: { SolidColor: { A: 255 } }, color.A: 255 } sprite
+                && CoversScreen(sprite, item.Owner.Transform.LocalToWorld * worldToScreen)) return i;
         }
+        return 0;
+    }
+
+    /// <summary>
+    /// The last canvas holding an opaque screen-wide graphic, and the last such graphic in it (the canvas count and
+    /// null when there is none).
+    /// </summary>
+    private (int Canvas, Graphic? Cover) LastCanvasCover()
+    {
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var cover = UiTree.LastOpaqueCover(_canvases[i], _backend.Width, _backend.Height);
+            if (cover is not null) return (i, cover);
+        }
+        return (_canvases.Count, null);
+    }
+
+    // Whether the sprite as drawn (mirrored, when flipped) covers the screen.
+    private bool CoversScreen(SpriteRenderer sprite, in Matrix3x2 localToScreen)
+    {
+        if (!sprite.TryGetLocalRect(out var min, out var size)) return false;
+        var m = sprite.flipX || sprite.flipY
+            ? Matrix3x2.CreateScale(sprite.flipX ? -1f : 1f, sprite.flipY ? -1f : 1f) * localToScreen
+            : localToScreen;
+        return ScreenCover.Covers(m, min, size, _backend.Width, _backend.Height);
     }
 
     private void CollectWorld()

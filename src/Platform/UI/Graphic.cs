@@ -32,6 +32,9 @@ public abstract class Graphic : Component
         set => color = color.WithAlpha(value);
     }
 
+    /// <summary>Whether drawing fills the whole rectangle with opaque pixels, hiding everything drawn before under it.</summary>
+    internal virtual bool FillsRectOpaquely => false;
+
     /// <summary>Draws into <paramref name="rect"/> (the element's own space) through <paramref name="localToScreen"/>.</summary>
     protected internal abstract void Draw(DrawContext context, UiRect rect, in Matrix3x2 localToScreen);
 

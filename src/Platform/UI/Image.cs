@@ -61,6 +61,11 @@ public sealed class Image : Graphic
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    // One quad over the whole rectangle, of one opaque colour: no picture's own transparency, aspect fit or fill.
+    internal override bool FillsRectOpaquely =>
+        DrawColor.A == 255 && type != ImageType.Filled
+        && (sprite is null || (type == ImageType.Simple && !preserveAspect && sprite.SolidColor is { A: 255 }));
+
     protected internal override void Draw(DrawContext context, UiRect rect, in Matrix3x2 localToScreen)
     {
         if (DrawColor.A == 0) return;

@@ -8,14 +8,51 @@ namespace Platform.UI;
 /// <summary>Walks a laid-out canvas in drawing order: for drawing, and for raycasts that must agree with it.</summary>
 internal static class UiTree
 {
-    public static void Draw(Canvas canvas, DrawContext context)
+    /// <param name="shownFrom">An opaque cover: what the canvas draws before it stays hidden, from it on drawing shows.</param>
+    public static void Draw(Canvas canvas, DrawContext context, Graphic? shownFrom = null, ShadingBackend? shading = null)
     {
         context.PixelScale = canvas.ScaleFactor;
         var worldToScreen = canvas.WorldToScreen;
-        DrawNode(canvas.GameObject, context, worldToScreen, Cull.None);
+        DrawNode(canvas.GameObject, context, worldToScreen, Cull.None, shownFrom, shading);
     }
 
-    private static void DrawNode(GameObject go, DrawContext context, in Matrix3x2 worldToScreen, Cull clip)
+    /// <summary>
+    /// The last graphic of the canvas, in drawing order, that fills the whole screen opaquely and is neither masked nor
+    /// clipped; null when there is none.
+    /// </summary>
+    public static Graphic? LastOpaqueCover(Canvas canvas, float width, float height)
+    {
+        Graphic? last = null;
+        FindCover(canvas.GameObject, canvas.WorldToScreen, width, height, ref last);
+        return last;
+    }
+
+    private static void FindCover(GameObject go, in Matrix3x2 worldToScreen, float width, float height, ref Graphic? last)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var rt = go.GetComponent<RectTransform>();
+        if (rt is not null)
+        {
+            var comps = go.ComponentList;
+            // Whatever a mask holds is clipped to it: no cover there.
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is RectMask2D && comps[i].IsActiveAndEnabled) return;
+            }
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Graphic { IsActiveAndEnabled: true, FillsRectOpaquely: true } g
+                    && ScreenCover.Covers(go.Transform.LocalToWorld * worldToScreen, rt._laidOutRect.Min, rt._laidOutRect.Size, width, height))
+                {
+                    last = g;
+                }
+            }
+        }
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) FindCover(children[i].GameObject, worldToScreen, width, height, ref last);
+    }
+
+    private static void DrawNode(GameObject go, DrawContext context, in Matrix3x2 worldToScreen, Cull clip, Graphic? shownFrom, ShadingBackend? shading)
     {
         if (!go.ActiveInHierarchy) return;
         var rt = go.GetComponent<RectTransform>();
@@ -29,7 +66,11 @@ internal static class UiTree
             {
                 var c = comps[i];
                 if (!c.IsActiveAndEnabled) continue;
-                if (c is Graphic g) { if (!clip.Hides(Bounds(rect, m))) g.Draw(context, rect, m); }
+                if (c is Graphic g)
+                {
+                    if (shading is not null && ReferenceEquals(g, shownFrom)) shading.Hidden = false;
+                    if (!clip.Hides(Bounds(rect, m))) g.Draw(context, rect, m);
+                }
                 else if (c is IDrawable2D d) d.Draw(context, m);
                 else if (c is RectMask2D)
                 {
@@ -49,7 +90,7 @@ internal static class UiTree
         }
 
         var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i].GameObject, context, worldToScreen, clip);
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i].GameObject, context, worldToScreen, clip, shownFrom, shading);
         if (pushed) context.Backend.PopClip();
     }
 

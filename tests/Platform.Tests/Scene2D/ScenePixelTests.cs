@@ -119,6 +119,37 @@ public sealed class ScenePixelTests(WindowFixture fixture)
         AssertPixel(folded, 5, 5, new Color(7, 14, 21));
     }
 
+    [WindowFact]
+    public void WhatAnOpaqueCoverHidesIsLeftOutWithTheSamePixels()
+    {
+        var cover = new Color(40, 80, 120);
+        // The cover exactly the window's size, then a half-seen square in front of it.
+        void CoverAndFront(Canvas canvas)
+        {
+            SceneKit.AddImage("cover", canvas, Vector2.Zero, new Vector2(WindowFixture.WindowWidth, WindowFixture.WindowHeight)).color = cover;
+            SceneKit.AddImage("front", canvas, new Vector2(20f, 10f), new Vector2(80f, 60f)).color = new Color(0, 255, 0, 128);
+        }
+        var full = Draw(world =>
+        {
+            var lower = Canvas(world);
+            SceneKit.AddImage("early", lower, Vector2.Zero, new Vector2(200f, 100f)).color = Red;
+            var go = new GameObject(world, "world sprite");
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = SceneKit.Solid("world", 300, 300, Green);
+            var upperObject = new GameObject(world, "Upper");
+            upperObject.AddComponent<RectTransform>();
+            var upper = (Canvas)upperObject.AddComponent(new Canvas { sortingOrder = 1 });
+            SceneKit.AddImage("under", upper, new Vector2(-50f, 0f), new Vector2(100f, 100f)).color = Red;
+            CoverAndFront(upper);
+        });
+        var alone = Draw(world => CoverAndFront(Canvas(world)));
+
+        Assert.Equal(alone, full);
+        AssertPixel(full, 0, 0, cover, 0);
+        AssertPixel(full, WindowFixture.WindowWidth - 1, WindowFixture.WindowHeight - 1, cover, 0);
+        AssertPixel(full, 180, 120, new Color(20, 168, 60));
+    }
+
     private static Canvas Canvas(World world)
     {
         new GameObject(world, "Camera").AddComponent<Camera>().backgroundColor = Clear;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Platform.Engine;
 using Platform.Rendering;
 using Platform.Scene2D;
+using Platform.UI;
+using Platform.Rendering.Pictures;
 
 namespace Platform.Tests.Scene2D;
 
@@ -174,7 +176,9 @@ public sealed class SceneRendererTests
         }
         else
         {
-            Assert.Equal(new[] { new Color(200, 100, 50), Color.White, new Color(10, 20, 30) }, tints);
+            // An opaque one is drawn as it is, and what is behind it not at all.
+            var behind = a == 255 ? Array.Empty<Color>() : [new Color(200, 100, 50)];
+            Assert.Equal([.. behind, Color.White, new Color(10, 20, 30)], tints);
             Assert.Equal(new Color(100, 150, 250), kit.Backend.LastClearColor);
         }
     }
@@ -198,6 +202,102 @@ public sealed class SceneRendererTests
         var shades = kit.Backend.Commands.Select(c => c.Tint.R).ToArray();
         // 200 x 0.848 (cover2 keeps 1 - 0.302 x 0.502) x 0.698 (cover1), then 200 x 0.848, then 200.
         Assert.Equal(new byte[] { 118, 170, 200 }, shades);
+    }
+
+    // The 400 x 300 screen is 4 x 3 units (x -2..2); the cover is 8 x 8 units at 1 pixel a unit (2 x 2 at 4).
+    // A fifth of the way in from its left edge, at x = -0.5, it spans -2.1..5.9, mirrored -6.9..1.1.
+    [Theory]
+    [InlineData(0, 255, 255, 1f, false, false, true)]     // the black of a fade at its darkest
+    [InlineData(255, 255, 255, 1f, false, false, true)]   // any opaque colour hides
+    [InlineData(255, 254, 255, 1f, false, false, false)]  // the picture lets a little through
+    [InlineData(255, 255, 254, 1f, false, false, false)]  // the tint lets a little through
+    [InlineData(255, 255, 255, 4f, false, false, false)]  // not the whole screen
+    [InlineData(255, 255, 255, 1f, true, false, true)]    // off-centre, still over the whole screen
+    [InlineData(255, 255, 255, 1f, true, true, false)]    // mirrored, it leaves the right of the screen open
+    public void NothingUnderAnOpaqueScreenWideSpriteIsDrawn(byte red, byte alpha, byte tintAlpha, float pixelsPerUnit, bool offCentre, bool flipped, bool hides)
+    {
+        var kit = new SceneKit(400, 300);
+        kit.AddCamera(1.5f);
+        var back = kit.AddSprite("back", SceneKit.Solid("p", 4, 4, Color.White), -5);
+        back.color = new Color(200, 100, 50);
+        var rgba = new byte[8 * 8 * 4];
+        for (var i = 0; i < rgba.Length; i += 4) (rgba[i], rgba[i + 3]) = (red, alpha);
+        var picture = new Sprite("cover", rgba, 8, 8, new Vector2(offCentre ? 0.2f : 0.5f, 0.5f), pixelsPerUnit);
+        var cover = kit.AddSprite("cover", picture, 0, new Vector2(offCentre ? -0.5f : 0f, 0f));
+        cover.color = new Color(255, 255, 255, tintAlpha);
+        cover.flipX = flipped;
+        kit.AddSprite("front", SceneKit.Solid("q", 4, 4, Color.White), 5).color = new Color(10, 20, 30);
+
+        // The first frame uploads the cover and so learns that it is of one colour.
+        kit.Frame();
+        kit.Frame();
+
+        var tints = kit.Backend.Commands.Select(c => c.Tint).ToArray();
+        var drawn = hides ? new[] { cover.color, new Color(10, 20, 30) } : new[] { back.color, cover.color, new Color(10, 20, 30) };
+        Assert.Equal(drawn, tints);
+        // What is hidden still has its picture ready for when the cover goes.
+        Assert.True(back.sprite!.IsUploaded);
+    }
+
+    public enum CanvasCover { Solid, Translucent, ShortOfTheScreen, Masked, SeeThroughPicture, OpaquePicture, AspectKept, Filled, OnTheLowerCanvas }
+
+    [Theory]
+    [InlineData(CanvasCover.Solid, true)]
+    [InlineData(CanvasCover.Translucent, false)]
+    [InlineData(CanvasCover.ShortOfTheScreen, false)]
+    [InlineData(CanvasCover.Masked, false)]
+    [InlineData(CanvasCover.SeeThroughPicture, false)]
+    [InlineData(CanvasCover.OpaquePicture, true)]
+    [InlineData(CanvasCover.AspectKept, false)]
+    [InlineData(CanvasCover.Filled, false)]
+    [InlineData(CanvasCover.OnTheLowerCanvas, true)]
+    public void NothingUnderAnOpaqueScreenWideImageIsDrawn(CanvasCover kind, bool hides)
+    {
+        var world = new Color(1, 0, 0);
+        var early = new Color(2, 0, 0);
+        var under = new Color(3, 0, 0);
+        var front = new Color(5, 0, 0);
+        var kit = new SceneKit(400, 300);
+        kit.AddCamera(1.5f);
+        kit.AddSprite("world", SceneKit.Solid("p", 4, 4, Color.White), 0).color = world;
+        var lower = kit.AddCanvas("lower", 0);
+        SceneKit.AddImage("early", lower, Vector2.Zero, new Vector2(50f, 50f)).color = early;
+        var upper = kit.AddCanvas("upper", 1);
+        SceneKit.AddImage("under", upper, Vector2.Zero, new Vector2(50f, 50f)).color = under;
+
+        Component parent = kind == CanvasCover.OnTheLowerCanvas ? lower : upper;
+        if (kind == CanvasCover.Masked)
+        {
+            var mask = SceneKit.AddRect("mask", upper, Vector2.Zero, new Vector2(400f, 300f));
+            mask.GameObject.AddComponent<RectMask2D>();
+            parent = mask;
+        }
+        var cover = SceneKit.AddImage("cover", parent, Vector2.Zero, new Vector2(kind == CanvasCover.ShortOfTheScreen ? 399f : 400f, 300f));
+        cover.color = new Color(4, 0, 0, kind == CanvasCover.Translucent ? (byte)254 : (byte)255);
+        switch (kind)
+        {
+            case CanvasCover.SeeThroughPicture: cover.sprite = SceneKit.Solid("glass", 4, 4, new Color(255, 255, 255, 128)); break;
+            case CanvasCover.OpaquePicture: cover.sprite = SceneKit.Solid("card", 4, 4, Color.White); break;
+            case CanvasCover.AspectKept:
+                cover.sprite = SceneKit.Solid("card", 4, 4, Color.White);
+                cover.preserveAspect = true;
+                break;
+            case CanvasCover.Filled: cover.type = ImageType.Filled; break;
+        }
+        SceneKit.AddImage("front", upper, Vector2.Zero, new Vector2(50f, 50f)).color = front;
+
+        // The first frame uploads the pictures and so learns which are of one colour.
+        kit.Frame();
+        kit.Frame();
+
+        var tints = kit.Backend.Commands.Select(c => c.Tint.R).ToArray();
+        byte[] expected = (kind, hides) switch
+        {
+            (CanvasCover.OnTheLowerCanvas, _) => [4, 3, 5],
+            (_, true) => [4, 5],
+            _ => [1, 2, 3, 4, 5],
+        };
+        Assert.Equal(expected, tints);
     }
 
     [Fact]
