@@ -81,7 +81,9 @@ internal static class Program
             if (frontEnd is WindowRunner shown)
             {
                 var loading = new WindowLoadingScreen(shown.Window, host.Content);
-                loading.ShowBlank();
+                // A build still under way leaves the window the background meanwhile, never black; one that is done
+                // goes straight on to the first frame, which follows at once.
+                if (!host.StartReady) loading.ShowBlank();
                 Platform.Diagnostics.StartTrace.Mark("window shown");
                 host.LoadingScreen = loading;
             }

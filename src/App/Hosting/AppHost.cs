@@ -152,6 +152,9 @@ public sealed class AppHost : IDisposable
         ahead.Run(BuildStart);
     }
 
+    /// <summary>Whether <see cref="Start"/> would go straight to waking the scene: no start was begun ahead, or it is done.</summary>
+    public bool StartReady => _ahead is not { IsDone: false };
+
     /// <summary>Starts the app (or finishes the start <see cref="BeginStart"/> began): on return the scene is awake.</summary>
     public void Start()
     {
@@ -187,6 +190,13 @@ public sealed class AppHost : IDisposable
         _device.SetScreenSize(ScreenWidth, ScreenHeight);
         // The network is the device's, not the app's: it stays as it was across a restart.
         _device.InternetOverride = _internet;
+        // The system's first answer on the network takes milliseconds; asked on a worker now, the window's first
+        // frame finds it kept (it is kept for a while in any case).
+        if (!Options.Headless)
+        {
+            var asked = _device;
+            _ = Task.Run(() => asked.IsInternetReachable);
+        }
 
         _world = new World(Options.Seed);
         _world.ExceptionThrown += (e, where) => Log.Error("Exception in " + where + ": " + e);

@@ -36,6 +36,9 @@ internal sealed class StartAhead
         _thread.Start();
     }
 
+    /// <summary>Whether the work has ended (done or failed): a join would not wait.</summary>
+    public bool IsDone => _done.Task.IsCompleted;
+
     /// <summary>Whether the caller is the start's own thread.</summary>
     public bool IsOwnThread => ReferenceEquals(Thread.CurrentThread, _thread);
 

@@ -18,8 +18,9 @@ public sealed class StartAheadTests
         protected override void Awake() => awakeThread = Environment.CurrentManagedThreadId;
     }
 
-    // Notes the threads its build and its objects' waking ran on; a failing one throws at the end of its build.
-    private sealed class ThreadScene(bool fail = false) : IAppScene
+    // Notes the threads its build and its objects' waking ran on; a failing one throws at the end of its build, a
+    // gated one waits for its gate first.
+    private sealed class ThreadScene(bool fail = false, ManualResetEventSlim? gate = null) : IAppScene
     {
         public const string Failure = "the wardrobe manifest is not among the resources";
 
@@ -32,6 +33,7 @@ public sealed class StartAheadTests
         public void Build(World world, AppHost host)
         {
             BuildThread = Environment.CurrentManagedThreadId;
+            gate?.Wait();
             Noted = new GameObject(world, "Noted").AddComponent<Noted>();
             if (fail) throw new InvalidOperationException(Failure);
         }
@@ -74,6 +76,23 @@ public sealed class StartAheadTests
 
         host.Restart();
         Assert.Equal(main, scene.BuildThread);
+    }
+
+    /// <summary>The window shows its background only while a start begun ahead is still building.</summary>
+    [Fact]
+    public void A_start_is_ready_only_once_a_build_begun_ahead_has_ended()
+    {
+        using var run = new AppRun();
+        using var gate = new ManualResetEventSlim();
+        using var host = new AppHost(Options(run), new ThreadScene(gate: gate));
+        Assert.True(host.StartReady, "nothing begun ahead: the start builds on the caller's thread");
+
+        host.BeginStart();
+        Assert.False(host.StartReady, "the build waits at its gate");
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => host.StartReady, TimeSpan.FromSeconds(30)), "the build ended");
+        host.Start();
+        Assert.True(host.IsRunning);
     }
 
     [Theory]
