@@ -173,6 +173,10 @@ internal static class MemoryModes
             Console.WriteLine("opponent's frame and the clash's first:\n  " + string.Join("\n  ",
                 new[] { clashStart - 1, clashStart }.Where(i => i >= 0).Select(i => figures[i].Describe(i) + ", "
                     + (figures[i].Ms / Stats.Percentile(dressUp, 0.5)).ToString("0.00", CultureInfo.InvariantCulture) + " x the dress-up median")));
+            // The fade's frames before it is opaque (its last is the opponent's): the whole dress-up scene under it.
+            Console.WriteLine("the fade's first frames (total / driver ms): " + string.Join(", ",
+                Enumerable.Range(0, Math.Max(0, clashStart - 1)).Select(i => figures[i].Ms.ToString("0.0", CultureInfo.InvariantCulture)
+                    + " / " + figures[i].Driver.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture))));
             var slowest = Enumerable.Range(0, contestFrames.Count).OrderByDescending(i => contestFrames[i]).Take(8)
                 .Concat(Enumerable.Range(0, contestFrames.Count).Where(i => figures[i].Uploads > 0 || figures[i].JitMethods > 0).Take(12))
                 .Select(i => figures[i].Describe(i));
