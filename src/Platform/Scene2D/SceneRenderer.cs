@@ -12,11 +12,10 @@ namespace Platform.Scene2D;
 /// <summary>
 /// Draws a world each frame: its sprites and particles in sorting order (ties in hierarchy order) through the
 /// main camera, then its canvases on top. The draw list and the sort reuse their storage, so a steady frame
-/// allocates nothing. A sprite of one translucent black that covers the whole screen is not drawn: what it would
-/// darken (the clear colour and everything drawn before it) is drawn darker instead, the same pixels for a
-/// screen's fill less (a software renderer feels every fill); so is an interface image of one translucent black over
-/// the whole screen. Under an opaque one (a solid sprite or interface
-/// image over the whole screen) nothing is drawn at all.
+/// allocates nothing. A sprite or interface image of one translucent black that covers the whole screen is not drawn:
+/// what it would darken (the clear colour and everything drawn before it) is drawn darker instead, the same pixels for
+/// a screen's fill less (a software renderer feels every fill). Under an opaque one (a solid sprite or interface image
+/// over the whole screen) nothing is drawn at all.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer
 {
@@ -201,11 +200,8 @@ public sealed class SceneRenderer : IFrameRenderer
     private float CoverShade(in DrawItem item, in Matrix3x2 worldToScreen)
     {
         if (item.Drawable is not SpriteRenderer { sprite: { SolidColor: { } solid } } sprite) return 1f;
-        var tint = sprite.color;
-        if (solid.R * tint.R != 0 || solid.G * tint.G != 0 || solid.B * tint.B != 0) return 1f;
-        var alpha = solid.A * tint.A / (255f * 255f);
-        if (!(alpha > 0f) || alpha >= 1f || !CoversScreen(sprite, item.Owner.Transform.LocalToWorld * worldToScreen)) return 1f;
-        return 1f - alpha;
+        var kept = ScreenCover.ShareKept(solid, sprite.color);
+        return kept < 1f && CoversScreen(sprite, item.Owner.Transform.LocalToWorld * worldToScreen) ? kept : 1f;
     }
 
     /// <summary>The index of the last world item that hides the whole screen (0 when none does): nothing before it shows.</summary>

@@ -1,10 +1,22 @@
 using System.Numerics;
+using Platform.Rendering;
 
 namespace Platform.Scene2D;
 
-/// <summary>Whether a drawn rectangle covers every pixel of the screen.</summary>
+/// <summary>Whether a drawn rectangle covers every pixel of the screen, and what a cover of one colour leaves of what it covers.</summary>
 internal static class ScreenCover
 {
+    /// <summary>
+    /// The share of the colour under it that a quad of <paramref name="solid"/> drawn with <paramref name="tint"/> keeps:
+    /// below 1 when the two make one translucent black (darkening what lies under gives the same pixels), else 1.
+    /// </summary>
+    public static float ShareKept(Color solid, Color tint)
+    {
+        if (solid.R * tint.R != 0 || solid.G * tint.G != 0 || solid.B * tint.B != 0) return 1f;
+        var alpha = solid.A * tint.A / (255f * 255f);
+        return alpha > 0f && alpha < 1f ? 1f - alpha : 1f;
+    }
+
     // A quad fills the pixels whose centres it holds. Testing the screen's corners a quarter pixel in lets a
     // rectangle laid out to the screen's edge pass despite rounding, and still holds every pixel centre.
     private const float Inset = 0.25f;

@@ -63,16 +63,8 @@ public sealed class Image : Graphic
 
     internal override bool FillsRectOpaquely => TryGetPlainColor(out var tint, out var solid) && tint.A == 255 && solid.A == 255;
 
-    internal override float ShadeOverRect
-    {
-        get
-        {
-            if (!TryGetPlainColor(out var tint, out var solid)) return 1f;
-            if (solid.R * tint.R != 0 || solid.G * tint.G != 0 || solid.B * tint.B != 0) return 1f;
-            var alpha = solid.A * tint.A / (255f * 255f);
-            return alpha > 0f && alpha < 1f ? 1f - alpha : 1f;
-        }
-    }
+    internal override float ShadeOverRect =>
+        TryGetPlainColor(out var tint, out var solid) ? ScreenCover.ShareKept(solid, tint) : 1f;
 
     // Whether drawing is one quad over the whole rectangle of one colour (the tint times the picture's one colour): no
     // picture's own pattern, aspect fit or fill.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Security.Cryptography;
 using DressUp;
 using DressUp.Animations;
 using DressUp.App.Hosting;
@@ -242,9 +241,6 @@ public sealed class DressUpScene : IAppScene
     public void Prepare(AppHost host)
     {
         var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
-        // The start's picture stamp is hashed by the system's cryptography library, which loads and sets itself up on
-        // first use (10 to 20 ms): beside the manifest's reading, not after it, where the build would wait for it.
-        _ = Task.Run(() => SHA256.HashData(ReadOnlySpan<byte>.Empty));
         _prepared = Task.Run(() => PrepareStart(host, scales));
         var resources = host.Resources;
         _ = host.Content.PrefetchSounds(resources.List("Sounds").Select(name => "Sounds/" + name), resources.ExistsQuietly);
