@@ -191,11 +191,15 @@ public sealed class AppHost : IDisposable
         // The network is the device's, not the app's: it stays as it was across a restart.
         _device.InternetOverride = _internet;
         // The system's first answer on the network takes milliseconds; asked on a worker now, the window's first
-        // frame finds it kept (it is kept for a while in any case).
+        // frame finds it kept (it is kept for a while in any case). So does the first web request's making.
         if (!Options.Headless)
         {
             var asked = _device;
-            _ = Task.Run(() => asked.IsInternetReachable);
+            _ = Task.Run(() =>
+            {
+                _ = asked.IsInternetReachable;
+                Platform.Net.HttpGetRequest.WarmUp();
+            });
         }
 
         _world = new World(Options.Seed);

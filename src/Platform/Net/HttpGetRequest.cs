@@ -63,8 +63,21 @@ public sealed class HttpGetRequest : IDisposable
         }
 
         request._cancel.CancelAfter(timeLimit);
-        _ = request.RunAsync(uri);
+        // Even the request's first steps (the client's making, the connection's set-up) run on a worker: the caller
+        // is the main thread between two frames, and the first request of a process takes milliseconds to begin.
+        _ = Task.Run(() => request.RunAsync(uri));
         return request;
+    }
+
+    /// <summary>
+    /// Makes the shared client and reads an address once, on the calling thread: the first of each in a process takes
+    /// milliseconds (the parser's tables, the handler's making), which a start pays on a worker this way instead of
+    /// on the main thread at its first request.
+    /// </summary>
+    public static void WarmUp()
+    {
+        _ = SharedClient;
+        if (Uri.TryCreate("https://localhost/warm-up.json", UriKind.Absolute, out var uri)) _ = uri.IsLoopback;
     }
 
     /// <summary>Stops the request; it is then done with a connection error (unless it had already finished).</summary>

@@ -56,6 +56,52 @@ public sealed class ResourceSpriteAssetsTests : IDisposable
     }
 
     [Fact]
+    public async Task APicturePrefetchedFromTheCacheIsTakenOnceAndWhatCannotBePrefetchedIsLoadedAndReportedAsBefore()
+    {
+        var cache = Path.Combine(_root, "cache");
+        // A first start fills the cache; this start's loader reads it.
+        var first = new ResourceSpriteAssets(new Resources(_root), new PictureLoader(cache));
+        var made = first.LoadSprite("ItemSprites/bow")!;
+        var loader = new PictureLoader(cache);
+        var assets = new ResourceSpriteAssets(new Resources(_root), loader);
+        var keys = new[] { "ItemSprites/bow", "ItemSprites/missing", "ItemSprites/notes", "ItemSprites/dot" };
+
+        await assets.Prefetch(keys, key => key != "ItemSprites/missing");
+
+        Assert.Empty(_log.Errors);
+        File.Delete(Path.Combine(_root, "ItemSprites", "bow.svg"));
+        var bow = assets.LoadSprite("ItemSprites/bow");
+        Assert.NotNull(bow);
+        Assert.Equal((made.Width, made.Height, made.Pivot), (bow.Width, bow.Height, bow.Pivot));
+        Assert.Equal(made.GetPixel(3, 3), bow.GetPixel(3, 3));
+        Assert.Empty(_log.Errors);
+        // Taken once: gone from the prefetched ones, a second object showing it shares it as before.
+        Assert.Same(bow, assets.LoadSprite("ItemSprites/bow"));
+        Assert.NotNull(assets.LoadSprite("ItemSprites/dot"));
+        Assert.Null(assets.LoadSprite("ItemSprites/missing"));
+        Assert.Null(assets.LoadSprite("ItemSprites/notes"));
+        Assert.Equal(2, _log.Errors.Count);
+        Assert.Equal(0, loader.Rasterizations);
+        GC.KeepAlive(bow);
+    }
+
+    [Fact]
+    public async Task AfterTheEndOfThePrefetchNothingPrefetchedIsHandedOut()
+    {
+        var cache = Path.Combine(_root, "cache");
+        new ResourceSpriteAssets(new Resources(_root), new PictureLoader(cache)).LoadSprite("ItemSprites/bow");
+        var assets = new ResourceSpriteAssets(new Resources(_root), new PictureLoader(cache));
+        await assets.Prefetch(["ItemSprites/bow"], _ => true);
+
+        assets.EndPrefetch();
+        await assets.Prefetch(["ItemSprites/bow"], _ => true);
+        File.Delete(Path.Combine(_root, "ItemSprites", "bow.svg"));
+
+        Assert.Null(assets.LoadSprite("ItemSprites/bow"));
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
     public void UnloadingIsHandedToTheTextureOwner()
     {
         _assets.UnloadUnusedAssets();

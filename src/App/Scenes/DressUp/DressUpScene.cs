@@ -77,6 +77,7 @@ public sealed class DressUpScene : IAppScene
         Platform.Diagnostics.StartTrace.Mark("build");
         var pictures = host.Content.DrawnPictures;
         Warming? waitForPictures = null;
+        PictureWarmUp? warmUp = null;
         // First rasters at the detail of the first frame; the scene renderer gives each picture the detail it is
         // drawn with from then on (closer tabs, the contest's wider view, icons smaller than their art).
         var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
@@ -106,7 +107,7 @@ public sealed class DressUpScene : IAppScene
                 }), () => progress.Fraction);
             }
             Minigame_CheckRating_UI? contestScreen = null;
-            new GameObject(world, "PictureWarmUp").AddComponent(new PictureWarmUp
+            warmUp = (PictureWarmUp)new GameObject(world, "PictureWarmUp").AddComponent(new PictureWarmUp
             {
                 loader = pictures, sources = start.NeededLater, stamp = start.LaterStamp, laterHeld = prepared?.Warming?.LaterHeld,
                 quiet = () => (contestScreen ??= world.FindObjectOfType<Minigame_CheckRating_UI>(includeInactive: true))?.State is null or Minigame_ContestState.Dressing,
@@ -133,6 +134,16 @@ public sealed class DressUpScene : IAppScene
             : new ResourceSpriteAssets(host.Resources, pictures, new SvgOptions { Pivot = wardrobe.SvgPivot, Scale = scales.World });
         SpriteAssets.Attach(world, itemPictures);
         wardrobe.Build();
+        if (pictures is not null && warmUp is not null && itemPictures is ResourceSpriteAssets assets)
+        {
+            // The worn clothes' sprites start with the first frame; those of the default outfit are loaded meanwhile.
+            _ = assets.Prefetch(wardrobe.DefaultPictureKeys(), host.Resources.ExistsQuietly);
+            warmUp.firstFrameDrawn = () =>
+            {
+                assets.EndPrefetch();
+                pictures.EndReadAhead();
+            };
+        }
 
         var audio = new GameObject(world, "Audio").AddComponent<SceneAudio>();
         audio.player = host.Options.Headless ? new AudioPlayer(new SilentAudioOutput()) : AudioPlayer.OpenDefault();
@@ -291,6 +302,8 @@ public sealed class DressUpScene : IAppScene
         if (stamp is not null && pictures.IsWarm(stamp))
         {
             Prefetch();
+            // The first frame's pixels, so that its uploads do not read the files on the main thread.
+            _ = pictures.ReadAhead(start.Shown(), threads: 2);
             return new PreparedStart(manifest, scales, ui, start, stamp, null);
         }
         // A first start: the first frame's pictures are rasterized from now on, while the window opens (the build

@@ -95,7 +95,7 @@ internal sealed class WardrobeAuthoring
             var part = _world.CreateTemplateObject(item.name + "_" + i);
             part.Transform.SetParent(root.Transform, keepWorldPlacement: false);
             part.AddComponent(new SpriteRenderer { sortingOrder = picture.sortingOrder });
-            part.AddComponent(new DynamicSprite { texturePath = PathSetting.dirGeneralResources + Path.ChangeExtension(picture.path, null) });
+            part.AddComponent(new DynamicSprite { texturePath = TexturePath(picture) });
             foreach (var outline in picture.colliders)
             {
                 var points = new Vector2[outline.Count];
@@ -157,6 +157,22 @@ internal sealed class WardrobeAuthoring
         }
         return defaults.ToArray();
     }
+
+    /// <summary>The picture keys of <see cref="DefaultItems"/>, as their sprites ask for them when they start.</summary>
+    public List<string> DefaultPictureKeys()
+    {
+        var byName = new Dictionary<string, WardrobeItem>(StringComparer.Ordinal);
+        foreach (var item in _manifest.items) byName[item.name] = item;
+        var keys = new List<string>();
+        foreach (var name in _manifest.sceneDefaultItems.Concat(_manifest.girls.SelectMany(girl => girl.defaultItems)))
+        {
+            if (!byName.TryGetValue(name, out var item)) continue;
+            foreach (var picture in item.pictures) keys.Add(PathSetting.ImageResourceKey(TexturePath(picture)));
+        }
+        return keys;
+    }
+
+    private static string TexturePath(ItemPicture picture) => PathSetting.dirGeneralResources + Path.ChangeExtension(picture.path, null);
 
     private void Add(List<EquippableItem> list, string name)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Rendering.Pictures;
@@ -10,6 +11,7 @@ namespace DressUp.Sprites;
 /// PNG and JPEG decoded. Unloading is handed to whoever owns the textures (the frame renderer).
 /// A picture still shown somewhere is handed out again instead of being loaded anew: the same item on two dolls (the
 /// player's and the contest's opponent) shares one sprite, one texture and no extra reads.
+/// <see cref="Prefetch"/> loads pictures a start is about to ask for on a worker meanwhile.
 /// </summary>
 public sealed class ResourceSpriteAssets : ISpriteAssets
 {
@@ -18,6 +20,8 @@ public sealed class ResourceSpriteAssets : ISpriteAssets
     private readonly SvgOptions _svgOptions;
     private readonly Action? _unloadUnused;
     private readonly Dictionary<string, WeakReference<Sprite>> _loaded = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Sprite> _ahead = new(StringComparer.Ordinal);
+    private volatile bool _aheadEnded;
 
     /// <param name="unloadUnused">Frees unused textures, e.g. the scene renderer's; null where nothing is uploaded (headless).</param>
     public ResourceSpriteAssets(IResources resources, PictureLoader loader, SvgOptions? svgOptions = null, Action? unloadUnused = null)
@@ -34,11 +38,43 @@ public sealed class ResourceSpriteAssets : ISpriteAssets
     public Sprite? LoadSprite(string key)
     {
         if (_loaded.TryGetValue(key, out var known) && known.TryGetTarget(out var shared)) return shared;
-        var sprite = Load(key);
+        var sprite = _ahead.TryRemove(key, out var early) ? early : Load(key);
         if (sprite is null) return null;
         if (known is not null) known.SetTarget(sprite);
         else _loaded[key] = new WeakReference<Sprite>(sprite);
         return sprite;
+    }
+
+    /// <summary>
+    /// Loads, on a worker, the SVG pictures at <paramref name="keys"/> that the picture cache holds whole, for the
+    /// <see cref="LoadSprite"/> calls that follow (each takes its own once; one not loaded yet by then is loaded there,
+    /// as without). A key that <paramref name="plain"/> refuses (one whose file is missing), a picture to rasterize or a
+    /// damaged cache file is left to that call, which reports it as before. <see cref="EndPrefetch"/> drops what nobody took.
+    /// </summary>
+    public Task Prefetch(IEnumerable<string> keys, Func<string, bool> plain)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        ArgumentNullException.ThrowIfNull(plain);
+        return Task.Run(() =>
+        {
+            foreach (var key in keys)
+            {
+                if (_aheadEnded) return;
+                if (_ahead.ContainsKey(key) || !plain(key)) continue;
+                var file = _resources.ResolvePath(key);
+                if (file is null || !Path.GetExtension(file).Equals(".svg", StringComparison.OrdinalIgnoreCase)) continue;
+                var bytes = _resources.LoadBytes(key);
+                if (bytes is null || _loader.LoadCachedSvg(bytes, key, _svgOptions) is not { } sprite) continue;
+                if (_ahead.TryAdd(key, sprite) && _aheadEnded) _ahead.TryRemove(key, out _);
+            }
+        });
+    }
+
+    /// <summary>Drops the prefetched pictures that no load took, and prefetches no more.</summary>
+    public void EndPrefetch()
+    {
+        _aheadEnded = true;
+        _ahead.Clear();
     }
 
     private Sprite? Load(string key)

@@ -55,7 +55,9 @@ internal sealed class PictureCache
 
     /// <param name="pooled">Read the pixels into an array rented from the shared pool instead of a new one.</param>
     /// <param name="pixels">False reads the size and place alone (the image then has no pixels).</param>
-    public TrimmedRaster? TryRead(string key, bool pooled = false, bool pixels = true)
+    /// <param name="quiet">A damaged or unreadable file gives null without an error line (a read ahead of need, which
+    /// the read when it is needed then reports).</param>
+    public TrimmedRaster? TryRead(string key, bool pooled = false, bool pixels = true, bool quiet = false)
     {
         string path = PathOf(key);
         byte[]? rgba = null;
@@ -68,11 +70,11 @@ internal sealed class PictureCache
             if (file.Length < HeaderBytes || file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) != HeaderBytes
                 || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != Version)
-                return Damaged(path);
+                return Damaged(path, quiet);
             int canvasW = Int(header, 2), canvasH = Int(header, 3), offX = Int(header, 4), offY = Int(header, 5), w = Int(header, 6), h = Int(header, 7);
             if (w <= 0 || h <= 0 || canvasW < w || canvasH < h || offX < 0 || offY < 0
                 || (long)w * h * 4 != file.Length - HeaderBytes)
-                return Damaged(path);
+                return Damaged(path, quiet);
             if (!pixels)
                 return new TrimmedRaster(new RasterImage(w, h, null), offX, offY, canvasW, canvasH);
             var length = w * h * 4;
@@ -80,14 +82,14 @@ internal sealed class PictureCache
             if (file.ReadAtLeast(rgba.AsSpan(0, length), length, throwOnEndOfStream: false) != length)
             {
                 PixelBuffers.Return(rgba, pooled);
-                return Damaged(path);
+                return Damaged(path, quiet);
             }
             return new TrimmedRaster(new RasterImage(w, h, rgba, pooled), offX, offY, canvasW, canvasH);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             PixelBuffers.Return(rgba, pooled);
-            Log.Error("Pictures: cannot read the cached picture '" + path + "': " + e.Message);
+            if (!quiet) Log.Error("Pictures: cannot read the cached picture '" + path + "': " + e.Message);
             return null;
         }
     }
@@ -162,9 +164,9 @@ internal sealed class PictureCache
 
     private static int Int(ReadOnlySpan<byte> data, int field) => BinaryPrimitives.ReadInt32LittleEndian(data[(field * 4)..]);
 
-    private static TrimmedRaster? Damaged(string path)
+    private static TrimmedRaster? Damaged(string path, bool quiet)
     {
-        Log.Error("Pictures: the cached picture '" + path + "' is damaged; rasterizing again.");
+        if (!quiet) Log.Error("Pictures: the cached picture '" + path + "' is damaged; rasterizing again.");
         return null;
     }
 

@@ -70,6 +70,61 @@ public sealed class PictureLoader
     }
 
     /// <summary>
+    /// The same, for a picture the disk cache holds whole: null, without an error line, for any other (not cached,
+    /// being made, damaged, a bad scale), which <see cref="LoadSvg(byte[], string, SvgOptions)"/> then makes or reports.
+    /// Nothing is rasterized: for loading pictures ahead of need on a worker, before the log is open.
+    /// </summary>
+    public Sprite? LoadCachedSvg(byte[] svg, string name, SvgOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(svg);
+        ArgumentNullException.ThrowIfNull(options);
+        if (_cache is null || !(options.Scale > 0f) || !float.IsFinite(options.Scale)) return null;
+        var hash = PictureCache.ContentHash(svg);
+        var key = PictureCache.Key(hash, options.Scale);
+        if (_making.ContainsKey(key)) return null;
+        var layout = _cache.TryRead(key, pixels: false, quiet: true);
+        if (layout is null) return null;
+        var source = new SvgRasterSource(this, svg, name, hash);
+        source.Note(layout, options.Scale);
+        return new Sprite(name, layout, options.Scale, options.Pivot, options.PixelsPerUnit, source);
+    }
+
+    /// <summary>
+    /// Reads into memory, on <paramref name="threads"/> workers, the pixels of those of <paramref name="sources"/> the
+    /// disk cache holds whole, so that the uploads that follow take them instead of reading the files on the drawing
+    /// thread; each is taken once. What is not cached or cannot be read is left to the read when it is needed (which
+    /// reports it). <see cref="EndReadAhead"/> drops what nobody took.
+    /// </summary>
+    public Task ReadAhead(IReadOnlyList<SvgSource> sources, int threads = 1)
+    {
+        ArgumentNullException.ThrowIfNull(sources);
+        var cache = _cache;
+        if (cache is null) return Task.CompletedTask;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) };
+        return Task.Run(() => Parallel.ForEach(sources, options, source =>
+        {
+            if (source.Svg is null || !(source.Scale > 0f) || !float.IsFinite(source.Scale) || _readAheadEnded) return;
+            var key = PictureCache.Key(PictureCache.ContentHash(source.Svg), source.Scale);
+            if (_making.ContainsKey(key) || _readAhead.ContainsKey(key)) return;
+            // Arrays of their own, not the pool's: after their upload they go back to the collector, and the pool
+            // does not keep a hundred of them.
+            if (cache.TryRead(key, pooled: false, quiet: true) is not { } raster) return;
+            // Listed twice, the first read stays; one that ends after the end is dropped at once.
+            if (_readAhead.TryAdd(key, raster) && _readAheadEnded) _readAhead.TryRemove(key, out _);
+        }));
+    }
+
+    /// <summary>Drops the pixels read ahead that no upload took, and reads no more ahead.</summary>
+    public void EndReadAhead()
+    {
+        _readAheadEnded = true;
+        _readAhead.Clear();
+    }
+
+    private readonly ConcurrentDictionary<string, TrimmedRaster> _readAhead = new(StringComparer.Ordinal);
+    private volatile bool _readAheadEnded;
+
+    /// <summary>
     /// Like <see cref="LoadSvg(byte[], string, SvgOptions)"/>, but a picture the disk cache does not hold yet is
     /// rasterized on a worker thread, in the order asked for, instead of at once: the sprite shows nothing until its
     /// raster is there (its first draw after that takes it). For pictures a start must not wait for: those not
@@ -123,6 +178,7 @@ public sealed class PictureLoader
     {
         string? key = _cache != null && contentHash != null ? PictureCache.Key(contentHash, scale) : null;
         if (key != null && _making.TryGetValue(key, out var beingMade)) beingMade.Wait();
+        if (pixels && key != null && _readAhead.TryRemove(key, out var ahead)) return ahead;
         TrimmedRaster? raster = key != null ? _cache!.TryRead(key, pooled, pixels) : null;
         if (raster != null) return raster;
         raster = RasterizeSvg(svg, contentHash, name, scale);
@@ -144,6 +200,8 @@ public sealed class PictureLoader
             Noted(loader.RasterAt(svg, name, contentHash, scale, pooled, quiet: quiet), scale);
 
         public TrimmedRaster? LayoutAt(float scale) => Noted(loader.RasterAt(svg, name, contentHash, scale, pooled: false, pixels: false), scale);
+
+        public void Note(TrimmedRaster raster, float scale) => Noted(raster, scale);
 
         private TrimmedRaster? Noted(TrimmedRaster? raster, float scale)
         {
