@@ -45,6 +45,25 @@ internal sealed class TeeBackend(IRenderBackend inner) : IRenderBackend
         return texture;
     }
 
+    // A texture made to be filled in bands: its time counts as upload time, its bytes with the bands.
+    public TextureHandle Reserve(int width, int height)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var texture = inner.Reserve(width, height);
+        UploadTime += System.Diagnostics.Stopwatch.GetElapsedTime(start);
+        return texture;
+    }
+
+    // A band of a big picture's rows counts as an upload of its bytes.
+    public void UploadRows(TextureHandle texture, int firstRow, ReadOnlySpan<byte> rgba)
+    {
+        Uploads++;
+        UploadBytes += rgba.Length;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        inner.UploadRows(texture, firstRow, rgba);
+        UploadTime += System.Diagnostics.Stopwatch.GetElapsedTime(start);
+    }
+
     public void Free(TextureHandle texture) => inner.Free(texture);
 
     public void BeginFrame(Color clear)

@@ -49,12 +49,32 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        return Sampled(texture);
+    }
+
+    public unsafe TextureHandle Reserve(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentException("A texture needs a positive size, got " + width + "x" + height + ".");
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        return Sampled(new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
+    public unsafe void UploadRows(TextureHandle texture, int firstRow, ReadOnlySpan<byte> rgba)
+    {
+        var rows = TextureUpload.ValidateRows(texture, firstRow, rgba);
+        fixed (byte* pixels = rgba)
+            Rlgl.UpdateTexture(texture.Id, 0, firstRow, texture.Width, rows, PixelFormat.UncompressedR8G8B8A8, pixels);
+    }
+
+    private static TextureHandle Sampled(Texture2D texture)
+    {
         if (texture.Id == 0)
             return TextureHandle.None;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Raylib repeats by default, which blends a sprite's opposite edge into its border when filtered.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new TextureHandle(texture.Id, width, height);
+        return new TextureHandle(texture.Id, texture.Width, texture.Height);
     }
 
     public void Free(TextureHandle texture)

@@ -31,6 +31,11 @@ public sealed class RecordingRenderBackend : IRenderBackend, IFrameSource
     public int LiveTextureCount => _liveTextures.Count;
     public int UploadCount { get; private set; }
 
+    /// <summary>Bands of rows written into reserved textures, and their bytes.</summary>
+    public int RowUploadCount { get; private set; }
+
+    public long RowUploadBytes { get; private set; }
+
     public bool IsLive(TextureHandle texture) => _liveTextures.Contains(texture.Id);
 
     public void Resize(int width, int height)
@@ -48,6 +53,24 @@ public sealed class RecordingRenderBackend : IRenderBackend, IFrameSource
         _liveTextures.Add(handle.Id);
         UploadCount++;
         return handle;
+    }
+
+    public TextureHandle Reserve(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentException("A texture needs a positive size, got " + width + "x" + height + ".");
+        var handle = new TextureHandle(_nextTextureId++, width, height);
+        _liveTextures.Add(handle.Id);
+        return handle;
+    }
+
+    public void UploadRows(TextureHandle texture, int firstRow, ReadOnlySpan<byte> rgba)
+    {
+        TextureUpload.ValidateRows(texture, firstRow, rgba);
+        if (!_liveTextures.Contains(texture.Id))
+            throw new InvalidOperationException("Writing rows of a texture that was never reserved or was freed.");
+        RowUploadCount++;
+        RowUploadBytes += rgba.Length;
     }
 
     public void Free(TextureHandle texture) => _liveTextures.Remove(texture.Id);

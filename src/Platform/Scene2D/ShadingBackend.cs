@@ -21,6 +21,10 @@ internal sealed class ShadingBackend(IRenderBackend inner) : IRenderBackend
 
     public TextureHandle Upload(ReadOnlySpan<byte> rgba, int width, int height) => inner.Upload(rgba, width, height);
 
+    public TextureHandle Reserve(int width, int height) => inner.Reserve(width, height);
+
+    public void UploadRows(TextureHandle texture, int firstRow, ReadOnlySpan<byte> rgba) => inner.UploadRows(texture, firstRow, rgba);
+
     public void Free(TextureHandle texture) => inner.Free(texture);
 
     public void BeginFrame(Color clear) => inner.BeginFrame(Apply(clear, Shade));

@@ -49,6 +49,38 @@ public sealed class WindowPixelTests(WindowFixture fixture)
         AssertPixel(frame, 160, 60, new Color(10, 20, 30));  // outside both
     }
 
+    [WindowFact]
+    public void AReservedTextureFilledInBandsOfRowsShowsEveryRowInItsPlace()
+    {
+        byte[] frame = fixture.Run(window =>
+        {
+            IRenderBackend gfx = window.Backend;
+            TextureHandle texture = gfx.Reserve(8, 8);
+            try
+            {
+                var quadrants = Quadrants();
+                // Bottom band first, then the top: each lands at its own rows whatever the order.
+                gfx.UploadRows(texture, 5, quadrants.AsSpan(5 * 8 * 4));
+                gfx.UploadRows(texture, 0, quadrants.AsSpan(0, 5 * 8 * 4));
+                gfx.BeginFrame(new Color(10, 20, 30));
+                gfx.DrawTexture(texture, new RectF(0, 0, 8, 8), new RectF(10, 10, 80, 80), Vector2.Zero, 0f, Color.White);
+                gfx.EndFrame();
+                return window.CaptureFrame(out _, out _) ?? throw new InvalidOperationException("capture returned no frame");
+            }
+            finally
+            {
+                gfx.Free(texture);
+            }
+        });
+
+        AssertPixel(frame, 30, 30, new Color(255, 0, 0));
+        AssertPixel(frame, 70, 30, new Color(0, 255, 0));
+        AssertPixel(frame, 30, 70, new Color(0, 0, 255));
+        AssertPixel(frame, 70, 70, new Color(255, 255, 255));
+        AssertPixel(frame, 30, 85, new Color(0, 0, 255)); // the bottom band's last row
+        AssertPixel(frame, 2, 2, new Color(10, 20, 30));
+    }
+
     private static byte[] Quadrants()
     {
         var pixels = new byte[8 * 8 * 4];

@@ -43,6 +43,9 @@ public sealed class ContestCodeWarmUp : Component, IUpdate
             // darkening's cover (its screen check and the fold), the popup hidden with the dress-up canvases.
             .Concat([typeof(GameRandom), typeof(Platform.Scene2D.SceneRenderer), typeof(Platform.Scene2D.SpriteRenderer),
                 typeof(Platform.Scene2D.Camera), typeof(global::DressUp.Screenshot.ScreenPopupLocalize)])
+            // The clash's closer view sharpens the room's background, a raster that goes up in bands over its frames.
+            .Concat([typeof(Platform.Rendering.Pictures.RasterRefresher), typeof(Platform.Rendering.Pictures.Sprite)])
+            .Concat(typeof(Platform.Rendering.ITextureStore).Assembly.GetTypes().Where(t => t.Namespace == typeof(Platform.Rendering.ITextureStore).Namespace))
             .Where(t => !t.IsNested);
     }
 

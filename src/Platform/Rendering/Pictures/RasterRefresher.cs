@@ -8,6 +8,8 @@ namespace Platform.Rendering.Pictures;
 /// pixel a sprite would need for the size it covers on the screen; when that settles on another level than the
 /// sprite's raster (soon for more detail, after a while for less), the picture is rasterized again on a worker thread
 /// and the new raster replaces the old at the start of a later frame, a few at a time, so no frame stalls on uploads.
+/// A raster bigger than a frame's upload goes up in bands of rows into a texture of its own over several frames, the
+/// old one drawn meanwhile, and takes its place once whole; one at a time, so the GPU holds at most one picture twice.
 /// Only sprites that can rasterize again (SVG pictures) take part. Main thread, except the rasterizing itself.
 /// </summary>
 public sealed class RasterRefresher
@@ -18,29 +20,44 @@ public sealed class RasterRefresher
     /// <summary>How long a farther view (two levels or more) must last before its pictures give texels back.</summary>
     public const long CoarsenAfterMs = 1500;
 
-    /// <summary>Bytes of new rasters uploaded per frame at most (one is always taken, however big).</summary>
-    public const int UploadBytesPerFrame = 4 << 20;
+    /// <summary>
+    /// Bytes of new rasters uploaded per frame at most (a band of at least one row goes up, however wide). About a
+    /// millisecond of a software renderer's upload: a frame that uploads it stays near a steady one.
+    /// </summary>
+    public const int UploadBytesPerFrame = 1 << 20;
 
     private readonly List<Sprite> _drawn = new(512);
     private readonly ConcurrentQueue<Finished> _finished = new();
     private readonly Queue<Job> _waiting = new();
     private readonly int _maxRunning = Math.Max(1, Environment.ProcessorCount / 4);
     private readonly Func<long> _clockMs;
+    private readonly int _uploadBytesPerFrame;
     private int _frame;
     private int _running;
     private int _refreshes;
 
+    // The raster going up in bands: its sprite, the texture it fills and the rows already in it.
+    private Finished _banded;
+    private ITextureStore? _bandedStore;
+    private TextureHandle _bandedTexture;
+    private int _bandedRows;
+
     /// <param name="clockMs">Milliseconds of real time; a stopwatch when null.</param>
-    public RasterRefresher(Func<long>? clockMs = null)
+    /// <param name="uploadBytesPerFrame">Bytes of new rasters uploaded per frame at most.</param>
+    public RasterRefresher(Func<long>? clockMs = null, int uploadBytesPerFrame = UploadBytesPerFrame)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(uploadBytesPerFrame);
         _clockMs = clockMs ?? StopwatchMs;
+        _uploadBytesPerFrame = uploadBytesPerFrame;
     }
 
     /// <summary>Rasters replaced so far.</summary>
     public int Refreshes => _refreshes;
 
-    /// <summary>Jobs queued or running.</summary>
-    public int Pending => _waiting.Count + Volatile.Read(ref _running) + _finished.Count;
+    /// <summary>Jobs queued, running or still uploading.</summary>
+    public int Pending => _waiting.Count + Volatile.Read(ref _running) + _finished.Count + (Banding ? 1 : 0);
+
+    private bool Banding => _bandedStore is not null;
 
     /// <summary>
     /// Rasterizes every picture again from the next frame on at the detail it is then drawn with, without the wait
@@ -107,13 +124,31 @@ public sealed class RasterRefresher
     /// <summary>At the start of a frame: put finished rasters in place, up to the frame's upload budget.</summary>
     public void ApplyFinished()
     {
-        var bytes = 0;
-        while (bytes < UploadBytesPerFrame && _finished.TryDequeue(out var done))
+        var budget = _uploadBytesPerFrame;
+        if (Banding)
         {
+            budget -= UploadBand(budget);
+            if (Banding) return;
+        }
+        while (budget > 0 && _finished.TryPeek(out var done))
+        {
+            var store = done.Sprite.Store;
+            var bytes = done.Raster is null ? 0 : done.Raster.Image.Width * done.Raster.Image.Height * 4;
+            if (store is not null && bytes > budget)
+            {
+                // One that fits a frame goes up whole in the next; a bigger one in bands from now on.
+                if (bytes <= _uploadBytesPerFrame) return;
+                _finished.TryDequeue(out _);
+                StartBands(done, store);
+                if (Banding) UploadBand(budget);
+                return;
+            }
+            _finished.TryDequeue(out _);
             done.Sprite.RasterPending = false;
             if (done.Raster is null) continue;
+            // A sprite not on the GPU takes its raster now and uploads it when it is next drawn.
             done.Sprite.Replace(done.Raster, done.Scale);
-            bytes += done.Raster.Image.Width * done.Raster.Image.Height * 4;
+            if (store is not null) budget -= bytes;
             _refreshes++;
         }
     }
@@ -125,8 +160,63 @@ public sealed class RasterRefresher
         {
             StartWaiting();
             Thread.Sleep(1);
-            while (!_finished.IsEmpty) ApplyFinished();
+            while (!_finished.IsEmpty || Banding) ApplyFinished();
         }
+    }
+
+    private void StartBands(Finished done, ITextureStore store)
+    {
+        var image = done.Raster!.Image;
+        var texture = store.Reserve(image.Width, image.Height);
+        if (!texture.IsValid)
+        {
+            // No room for a second texture: the old one goes first, then the new one whole.
+            done.Sprite.RasterPending = false;
+            done.Sprite.Replace(done.Raster, done.Scale);
+            _refreshes++;
+            return;
+        }
+        _banded = done;
+        _bandedStore = store;
+        _bandedTexture = texture;
+        _bandedRows = 0;
+    }
+
+    // Uploads the next band within the budget (one row at least) and swaps the texture in once it is whole; returns the bytes.
+    private int UploadBand(int budget)
+    {
+        var (sprite, raster, scale) = (_banded.Sprite, _banded.Raster!, _banded.Scale);
+        if (!ReferenceEquals(sprite.Store, _bandedStore))
+        {
+            // Freed meanwhile (or uploaded elsewhere): the half-filled texture goes, the raster waits for the next draw.
+            _bandedStore!.Free(_bandedTexture);
+            EndBands();
+            sprite.Replace(raster, scale);
+            _refreshes++;
+            return 0;
+        }
+        var image = raster.Image;
+        var rowBytes = image.Width * 4;
+        var rows = Math.Clamp(budget / rowBytes, 1, image.Height - _bandedRows);
+        _bandedStore!.UploadRows(_bandedTexture, _bandedRows, image.Pixels.AsSpan(_bandedRows * rowBytes, rows * rowBytes));
+        _bandedRows += rows;
+        if (_bandedRows == image.Height)
+        {
+            var texture = _bandedTexture;
+            EndBands();
+            sprite.Swap(raster, scale, texture);
+            _refreshes++;
+        }
+        return rows * rowBytes;
+    }
+
+    private void EndBands()
+    {
+        _banded.Sprite.RasterPending = false;
+        _banded = default;
+        _bandedStore = null;
+        _bandedTexture = TextureHandle.None;
+        _bandedRows = 0;
     }
 
     private void StartWaiting()

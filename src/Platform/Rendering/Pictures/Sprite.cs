@@ -183,6 +183,25 @@ public sealed class Sprite
         if (wasUploaded && store is not null) GetTexture(store);
     }
 
+    /// <summary>The store the sprite's texture lives in; null when it is not uploaded.</summary>
+    internal ITextureStore? Store => _texture.IsValid ? _store : null;
+
+    /// <summary>
+    /// Takes a raster made at another scale together with its texture, already filled in <see cref="Store"/>
+    /// (main thread): the old texture is freed and the next frame draws the new one in the same place and size.
+    /// </summary>
+    internal void Swap(TrimmedRaster raster, float scale, TextureHandle texture)
+    {
+        var store = _store ?? throw new InvalidOperationException("Only an uploaded sprite swaps textures.");
+        Unload();
+        ReleasePixels();
+        Apply(raster, scale);
+        _solid = _rgba is null ? null : OneColour(_rgba.AsSpan(0, Width * Height * 4));
+        _texture = texture;
+        _store = store;
+        if (_source is { ReadsBack: true }) ReleasePixels();
+    }
+
     private void Apply(TrimmedRaster raster, float scale)
     {
         RasterImage image = raster.Image;
