@@ -77,7 +77,7 @@ public sealed class DressUpScene : IAppScene
         Platform.Diagnostics.StartTrace.Mark("build");
         var pictures = host.Content.DrawnPictures;
         Warming? waitForPictures = null;
-        PictureWarmUp? warmUp = null;
+        StartReadAhead? readAhead = null;
         // First rasters at the detail of the first frame; the scene renderer gives each picture the detail it is
         // drawn with from then on (closer tabs, the contest's wider view, icons smaller than their art).
         var scales = StartScales.For(host.ScreenWidth, host.ScreenHeight);
@@ -107,13 +107,23 @@ public sealed class DressUpScene : IAppScene
                 }), () => progress.Fraction);
             }
             Minigame_CheckRating_UI? contestScreen = null;
-            warmUp = (PictureWarmUp)new GameObject(world, "PictureWarmUp").AddComponent(new PictureWarmUp
+            new GameObject(world, "PictureWarmUp").AddComponent(new PictureWarmUp
             {
                 loader = pictures, sources = start.NeededLater, stamp = start.LaterStamp, laterHeld = prepared?.Warming?.LaterHeld,
                 quiet = () => (contestScreen ??= world.FindObjectOfType<Minigame_CheckRating_UI>(includeInactive: true))?.State is null or Minigame_ContestState.Dressing,
             });
         }
         new GameObject(world, "ContestCodeWarmUp").AddComponent<ContestCodeWarmUp>();
+        if (pictures is not null)
+        {
+            // The first frame's pixels, so that its uploads do not read the files on the main thread.
+            var firstFrame = prepared?.FirstFrame;
+            readAhead = (StartReadAhead)new GameObject(world, "StartReadAhead").AddComponent(new StartReadAhead
+            {
+                begin = firstFrame is null ? null : () => _ = pictures.ReadAhead(firstFrame, threads: 2),
+                end = pictures.EndReadAhead,
+            });
+        }
 
         // The screen follows the device, whose size follows the window's.
         Platform.Scene2D.Screen.Of(world).Attach(host.Device);
@@ -134,15 +144,11 @@ public sealed class DressUpScene : IAppScene
             : new ResourceSpriteAssets(host.Resources, pictures, new SvgOptions { Pivot = wardrobe.SvgPivot, Scale = scales.World });
         SpriteAssets.Attach(world, itemPictures);
         wardrobe.Build();
-        if (pictures is not null && warmUp is not null && itemPictures is ResourceSpriteAssets assets)
+        if (readAhead is not null && itemPictures is ResourceSpriteAssets assets)
         {
             // The worn clothes' sprites start with the first frame; those of the default outfit are loaded meanwhile.
             _ = assets.Prefetch(wardrobe.DefaultPictureKeys(), host.Resources.ExistsQuietly);
-            warmUp.firstFrameDrawn = () =>
-            {
-                assets.EndPrefetch();
-                pictures.EndReadAhead();
-            };
+            readAhead.end += assets.EndPrefetch;
         }
 
         var audio = new GameObject(world, "Audio").AddComponent<SceneAudio>();
@@ -302,9 +308,7 @@ public sealed class DressUpScene : IAppScene
         if (stamp is not null && pictures.IsWarm(stamp))
         {
             Prefetch();
-            // The first frame's pixels, so that its uploads do not read the files on the main thread.
-            _ = pictures.ReadAhead(start.Shown(), threads: 2);
-            return new PreparedStart(manifest, scales, ui, start, stamp, null);
+            return new PreparedStart(manifest, scales, ui, start, stamp, null) { FirstFrame = start.Shown() };
         }
         // A first start: the first frame's pictures are rasterized from now on, while the window opens (the build
         // waits for them behind the loading screen); the other interface pictures are loaded once they are made,
@@ -337,7 +341,11 @@ public sealed class DressUpScene : IAppScene
     }
 
     private sealed record PreparedStart(WardrobeManifest Manifest, StartScales Scales, InterfacePictures Interface, StartPictures? Start, string? Stamp,
-        Warming? Warming);
+        Warming? Warming)
+    {
+        /// <summary>A later start's first frame's pictures, whose pixels are read ahead once the window is open.</summary>
+        public List<SvgSource>? FirstFrame { get; init; }
+    }
 
     private sealed record Warming(Task Work, CacheWarmProgress Progress, TaskCompletionSource LaterHeld);
 

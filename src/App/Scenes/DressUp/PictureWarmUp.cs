@@ -31,9 +31,6 @@ public sealed class PictureWarmUp : Component, IUpdate
     /// <summary>Set once the first frame has been drawn: the pictures left for later may be made from then on (see <see cref="PictureLoader.HoldLater"/>).</summary>
     public TaskCompletionSource? laterHeld;
 
-    /// <summary>Called once the first frame has been drawn (what was read ahead for it is no longer wanted).</summary>
-    public Action? firstFrameDrawn;
-
     private readonly CancellationTokenSource _stop = new();
 
     /// <summary>The warm-up once started: its result is how many pictures it rasterized.</summary>
@@ -49,11 +46,6 @@ public sealed class PictureWarmUp : Component, IUpdate
         {
             held.TrySetResult();
             laterHeld = null;
-        }
-        if (Time.FrameCount >= 2 && firstFrameDrawn is { } drawn)
-        {
-            firstFrameDrawn = null;
-            drawn();
         }
         if (Running is null)
         {
