@@ -95,26 +95,41 @@ public sealed class DressedGame : IDisposable
             if (!counts.upperCat.Has || !counts.lowerCat.Has || !counts.shoesCat.Has || !counts.accessoriesCat.Has)
                 throw new InvalidOperationException("girl " + girl + " is not wearing a top, a bottom, shoes and an accessory");
         }
-        if (!Contest.DoneButtonCanClick) throw new InvalidOperationException("the done button is not usable after dressing every girl");
+        WaitForDoneButton();
     }
 
-    // The first item of the kind not worn yet: its tab is selected and its button pressed.
+    // From the fourth contest on the first put-on starts the done button's fill, which takes the screen's fill
+    // duration of game time; before that the button is usable as soon as every girl is ready.
+    private void WaitForDoneButton()
+    {
+        var contest = Contest;
+        var limit = (int)Math.Ceiling((contest.FillDuration + 1f) / HeadlessRunner.DefaultFrameStep);
+        for (var frame = 0; frame < limit && !contest.DoneButtonCanClick && contest.doneButtonCor is not null; frame++) Frame();
+        if (contest.DoneButtonCanClick) return;
+        var played = Minigame_SaveManager.RatingMiniGamePlayedGet();
+        throw new InvalidOperationException("the done button is not usable after dressing every girl (" + played + " contests played; "
+            + (contest.doneButtonCor is null ? "no fill running" : "still filling after " + limit + " frames") + ")");
+    }
+
+    // The first item of the kind not worn yet that a press puts on: its tab is selected and its shown button pressed.
     private static void PutOn(GameDressUp screen, int girl, List<Platform.Engine.GameObject> kind, string what)
     {
-        var groups = screen.viewedItemGroups;
-        for (var g = 0; g < groups.Length; g++)
+        var refused = new List<string>();
+        for (var g = 0; g < screen.viewedItemGroups.Length; g++)
         {
-            var items = groups[g].items;
-            for (var i = 0; i < items.Length; i++)
+            if (!Array.Exists(screen.viewedItemGroups[g].items ?? [], item => kind.Contains(item.GameObject))) continue;
+            screen.SelectItemGroup(g);
+            var shown = screen.itemsInSelectedGroup;
+            for (var i = 0; i < shown.Length && i < screen.btnItems.Count; i++)
             {
-                if (!kind.Contains(items[i].GameObject) || screen.doll!.HasItemEquipped(items[i])) continue;
-                screen.SelectItemGroup(g);
+                if (!kind.Contains(shown[i].GameObject) || screen.doll!.HasItemEquipped(shown[i])) continue;
                 screen.OnItemBtnPressed(screen.btnItems[i]);
-                if (!screen.doll.HasItemEquipped(items[i])) throw new InvalidOperationException("girl " + girl + ": pressing " + items[i].GameObject.Name + " did not put it on");
-                return;
+                if (screen.doll.HasItemEquipped(shown[i])) return;
+                refused.Add(shown[i].GameObject.Name);
             }
         }
-        throw new InvalidOperationException("girl " + girl + " has no " + what + " left to put on");
+        throw new InvalidOperationException("girl " + girl + " has no " + what + " left to put on"
+            + (refused.Count > 0 ? "; pressing did not put on " + string.Join(", ", refused) : ""));
     }
 
     public static string NewFolder() => Path.Combine(Path.GetTempPath(), "dressup-bench-" + Guid.NewGuid().ToString("N"));

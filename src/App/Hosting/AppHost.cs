@@ -177,6 +177,7 @@ public sealed class AppHost : IDisposable
     // The part of a start that needs no particular thread: nothing in it may draw, touch the window or wake a component.
     private void BuildStart()
     {
+        Content.Pictures.ResumeWriting();
         Log.Restart();
         Log.OpenFile(DataFolder.FilePath(LogFileName));
         _opened = true;
@@ -290,6 +291,7 @@ public sealed class AppHost : IDisposable
         }
         if (!IsRunning)
         {
+            StopPictureWrites();
             ReleaseUnwoken();
             return;
         }
@@ -303,9 +305,18 @@ public sealed class AppHost : IDisposable
         foreach (var go in persistent) world.DestroyImmediate(go);
         _container!.Dispose();
         _settings!.Dispose();
+        StopPictureWrites();
         Log.Info("App: stopped");
         Log.CloseFile();
         Forget();
+    }
+
+    // Pictures still being made on workers (left for later, warm-ups, new detail) end in their sprites but write
+    // nothing into the data folder once the app has stopped: it may be removed, or used by another process, next.
+    private void StopPictureWrites()
+    {
+        if (!Content.Pictures.StopWriting(TimeSpan.FromSeconds(2)))
+            Log.Error("App: a picture was still being written to the cache 2 s after the stop");
     }
 
     // A start given up before it was finished (the window did not open) or that failed half-way: what it opened is

@@ -27,7 +27,12 @@ public sealed class InterfacePicturesTests : IDisposable
         _content = new HostContent(new Resources(root), Path.Combine(_folder.Path, "pictures"), headless: false);
     }
 
-    public void Dispose() => _folder.Dispose();
+    // The pictures asked for are made on workers: what they still write must not land in the folder as it goes.
+    public void Dispose()
+    {
+        _content.Pictures.StopWriting(TimeSpan.FromSeconds(10));
+        _folder.Dispose();
+    }
 
     private static string PathOf(int i) => "UI/p" + i + ".svg";
 

@@ -19,7 +19,54 @@ internal sealed class PictureCache
     private readonly string _folder;
     private static int _writes;
 
+    // Writes under way, and whether the owner has stopped: its data folder may go at any moment after that.
+    private readonly object _gate = new();
+    private int _writing;
+    private bool _closed;
+
     public PictureCache(string folder) => _folder = folder;
+
+    /// <summary>
+    /// Refuses writes from now on until <see cref="Reopen"/>; a write under way is waited for, up to
+    /// <paramref name="atMost"/>. False when one was still under way at the end of the wait.
+    /// </summary>
+    public bool Close(TimeSpan atMost)
+    {
+        var deadline = Environment.TickCount64 + (long)atMost.TotalMilliseconds;
+        lock (_gate)
+        {
+            _closed = true;
+            while (_writing > 0)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0 || !Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left))) return _writing == 0;
+            }
+            return true;
+        }
+    }
+
+    public void Reopen()
+    {
+        lock (_gate) _closed = false;
+    }
+
+    private bool BeginWrite()
+    {
+        lock (_gate)
+        {
+            if (_closed) return false;
+            _writing++;
+            return true;
+        }
+    }
+
+    private void EndWrite()
+    {
+        lock (_gate)
+        {
+            if (--_writing == 0) Monitor.PulseAll(_gate);
+        }
+    }
 
     public static string Key(ReadOnlySpan<byte> source, float scale) => Key(ContentHash(source), scale);
 
@@ -92,8 +139,24 @@ internal sealed class PictureCache
         }
     }
 
-    /// <summary>False when the picture could not be written (the error is logged when <paramref name="reportErrors"/>).</summary>
+    /// <summary>
+    /// False when the picture could not be written (the error is logged when <paramref name="reportErrors"/>) or the
+    /// cache is closed (silently: its owner has stopped).
+    /// </summary>
     public bool Write(string key, TrimmedRaster raster, bool reportErrors = true)
+    {
+        if (!BeginWrite()) return false;
+        try
+        {
+            return WriteFile(key, raster, reportErrors);
+        }
+        finally
+        {
+            EndWrite();
+        }
+    }
+
+    private bool WriteFile(string key, TrimmedRaster raster, bool reportErrors)
     {
         string path = PathOf(key);
         // One temporary file per write: several threads may make the same picture at once (the start's warm-up, a
@@ -140,6 +203,7 @@ internal sealed class PictureCache
     public void Mark(string stamp)
     {
         if (!IsHex(stamp)) throw new ArgumentException("a warm-up stamp is hexadecimal", nameof(stamp));
+        if (!BeginWrite()) return;
         try
         {
             if (!ParentExists()) return;
@@ -149,6 +213,10 @@ internal sealed class PictureCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without the mark the next start only checks the pictures again.
+        }
+        finally
+        {
+            EndWrite();
         }
     }
 

@@ -252,6 +252,16 @@ public sealed class PictureLoader
     }
 
     /// <summary>
+    /// For the owner's stop: nothing is written to the disk cache from now on until <see cref="ResumeWriting"/>, and a
+    /// write under way is waited for (up to <paramref name="atMost"/>), so that the data folder may go once this
+    /// returns true. Rasterizing still ends in its sprites; they keep their pixels instead of reading them back.
+    /// </summary>
+    public bool StopWriting(TimeSpan atMost) => _cache?.Close(atMost) ?? true;
+
+    /// <summary>Lets the disk cache be written again (a start after a stop).</summary>
+    public void ResumeWriting() => _cache?.Reopen();
+
+    /// <summary>
     /// Whether a set of pictures named by <paramref name="stamp"/> (a name its owner derives from the set's files and
     /// scales) was warmed whole before, so that a start can skip looking at each. False without a cache folder.
     /// </summary>

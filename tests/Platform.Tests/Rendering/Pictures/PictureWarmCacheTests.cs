@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Diagnostics;
+using Platform.Rendering;
 using Platform.Rendering.Pictures;
 using Tests.Shared;
 
@@ -117,6 +118,53 @@ public sealed class PictureWarmCacheTests : IDisposable
     }
 
     private static (int, int) Size(Sprite sprite) => (sprite.Width, sprite.Height);
+
+    private static List<string> Files(string folder) =>
+        Directory.Exists(folder) ? Directory.EnumerateFiles(folder).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToList() : [];
+
+    [Fact]
+    public void A_loader_stopped_from_writing_still_makes_its_pictures_but_writes_nothing_until_it_resumes()
+    {
+        var folder = _temp.File("pictures");
+        var loader = new PictureLoader(folder);
+        var held = loader.HoldLater(TimeSpan.FromMinutes(5));
+        var later = loader.LoadSvgLater(Coloured(1), "later", Feet)!;
+
+        Assert.True(loader.StopWriting(TimeSpan.FromSeconds(5)));
+        held.SetResult();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!later.IsReady && DateTime.UtcNow < deadline) Thread.Sleep(1);
+        Assert.True(later.IsReady);
+        Assert.True(later.GetTexture(new RecordingRenderBackend(100, 100)).IsValid);
+        Assert.NotNull(loader.LoadSvg(Coloured(2), "now", Feet));
+        Assert.Equal(1, loader.WarmCache([new SvgSource("warm", Coloured(3))]));
+        loader.MarkWarm("00ab");
+        Assert.Empty(Files(folder));
+
+        loader.ResumeWriting();
+        Assert.NotNull(loader.LoadSvg(Coloured(4), "after", Feet));
+        Assert.Single(Files(folder));
+    }
+
+    [Fact]
+    public async Task Stopping_the_writes_waits_for_the_one_under_way_and_nothing_lands_after()
+    {
+        // Large enough that the background warm-up is still busy when it is stopped.
+        static byte[] Big(int i) => PictureFixtures.Bytes(
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"2400\" height=\"2400\"><circle cx=\"1200\" cy=\"1200\" r=\"" + (1000 + i)
+            + "\" fill=\"#" + (i * 40).ToString("x2") + "6633\"/></svg>");
+        var folder = _temp.File("pictures");
+        var loader = new PictureLoader(folder);
+        var warm = loader.WarmCacheInBackground(Enumerable.Range(0, 8).Select(i => new SvgSource("big" + i, Big(i))).ToList());
+        while (Files(folder).Count == 0 && !warm.IsCompleted) Thread.Sleep(1);
+
+        Assert.True(loader.StopWriting(TimeSpan.FromSeconds(10)));
+        var atStop = Files(folder);
+        await warm;
+
+        Assert.Equal(atStop, Files(folder));
+        Assert.DoesNotContain(atStop, name => name.EndsWith(".tmp", StringComparison.Ordinal));
+    }
 
     [Fact]
     public void A_warmed_set_is_remembered_by_its_stamp_and_a_stamp_cannot_name_a_path()
