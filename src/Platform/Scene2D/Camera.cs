@@ -54,15 +54,15 @@ public sealed class Camera : Component
     }
 
     /// <summary>Maps world points to window pixels.</summary>
-    public Matrix3x2 WorldToScreenMatrix
+    public Matrix3x2 WorldToScreenMatrix => WorldToScreenFor(Transform.Position, orthographicSize);
+
+    /// <summary>What <see cref="WorldToScreenMatrix"/> would be with the camera at another place and size (a framing shown later).</summary>
+    public Matrix3x2 WorldToScreenFor(Vector2 position, float size)
     {
-        get
-        {
-            var ppu = PixelsPerUnit;
-            return Matrix3x2.CreateTranslation(-Transform.Position)
-                   * Matrix3x2.CreateScale(ppu, -ppu)
-                   * Matrix3x2.CreateTranslation(Screen.Width * 0.5f, Screen.Height * 0.5f);
-        }
+        var ppu = size > 0f ? Screen.Height / (2f * size) : 0f;
+        return Matrix3x2.CreateTranslation(-position)
+               * Matrix3x2.CreateScale(ppu, -ppu)
+               * Matrix3x2.CreateTranslation(Screen.Width * 0.5f, Screen.Height * 0.5f);
     }
 
     public Vector2 WorldToScreenPoint(Vector2 world) => Vector2.Transform(world, WorldToScreenMatrix);

@@ -117,6 +117,7 @@ public sealed class SceneRenderer : IFrameRenderer
                 _shading.Shade = item.Shade * foldShade;
                 item.Drawable.Draw(_context, item.Owner.Transform.LocalToWorld * worldToScreen);
             }
+            if (_context.TakeLookAhead(out var ahead)) NoteAhead(ahead);
         }
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -134,6 +135,16 @@ public sealed class SceneRenderer : IFrameRenderer
         {
             _tracedFirstFrame = true;
             StartTrace.Mark("first frame drawn");
+        }
+    }
+
+    // The world's uploaded sprites as a framing still to come would draw them.
+    private void NoteAhead(in Matrix3x2 worldToScreen)
+    {
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (_items[i].Drawable is SpriteRenderer { sprite: { IsUploaded: true } sprite, color.A: > 0 } renderer && renderer.TryGetLocalRect(out var min, out var size))
+                _context.NoteAhead(sprite, min, size, renderer.Transform.LocalToWorld * worldToScreen);
         }
     }
 

@@ -422,6 +422,7 @@ public static class ContestScreenAuthoring
 
             var fitting = new GameObject(_world, "MatchWidth");
             s.matchWidth = fitting.AddComponent(new MatchWidth { sceneWidth = SceneWidth }) as MatchWidth;
+            fitting.AddComponent(new ContestViewAhead { fitting = s.matchWidth });
         }
 
         private GameObject Burst(string name, Vector2 at, Sprite? sprite, int count, Color a, Color b)

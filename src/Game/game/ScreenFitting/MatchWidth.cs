@@ -31,9 +31,12 @@ public sealed class MatchWidth : Component
             Log.Error("MatchWidth on object " + Name + ": the screen has no size; the camera size is left alone");
             return;
         }
-        camera.orthographicSize = sceneWidth / screen.Width * 0.5f * screen.Height;
+        camera.orthographicSize = SizeFor(screen.Width, screen.Height);
         camera.Transform.Position = Vector2.Zero;
     }
+
+    /// <summary>The camera size <see cref="UpdateCameraSize"/> gives on a screen of this many pixels (the camera then at the world's centre).</summary>
+    public float SizeFor(int screenWidth, int screenHeight) => sceneWidth / screenWidth * 0.5f * screenHeight;
 
     /// <summary>Returns the camera to its default size and to the world's centre.</summary>
     public void Default()

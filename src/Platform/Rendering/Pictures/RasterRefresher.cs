@@ -10,6 +10,9 @@ namespace Platform.Rendering.Pictures;
 /// and the new raster replaces the old at the start of a later frame, a few at a time, so no frame stalls on uploads.
 /// A raster bigger than a frame's upload goes up in bands of rows into a texture of its own over several frames, the
 /// old one drawn meanwhile, and takes its place once whole; one at a time, so the GPU holds at most one picture twice.
+/// A view still to come (the next screen's framing) can be noted ahead: a picture it will draw with more detail and
+/// too big for one frame's upload is made and uploaded beside the drawn one, and swapped in at once when that view
+/// comes, so that its first frames upload nothing.
 /// Only sprites that can rasterize again (SVG pictures) take part. Main thread, except the rasterizing itself.
 /// </summary>
 public sealed class RasterRefresher
@@ -27,6 +30,8 @@ public sealed class RasterRefresher
     public const int UploadBytesPerFrame = 1 << 20;
 
     private readonly List<Sprite> _drawn = new(512);
+    private readonly List<Sprite> _notedAhead = new(512);
+    private readonly List<Sprite> _keptAhead = new(4);
     private readonly ConcurrentQueue<Finished> _finished = new();
     private readonly Queue<Job> _waiting = new();
     private readonly int _maxRunning = Math.Max(1, Environment.ProcessorCount / 4);
@@ -54,6 +59,9 @@ public sealed class RasterRefresher
     /// <summary>Rasters replaced so far.</summary>
     public int Refreshes => _refreshes;
 
+    /// <summary>Rasters made and uploaded ahead of the view that needs them, so far.</summary>
+    public int MadeAhead { get; private set; }
+
     /// <summary>Jobs queued, running or still uploading.</summary>
     public int Pending => _waiting.Count + Volatile.Read(ref _running) + _finished.Count + (Banding ? 1 : 0);
 
@@ -74,23 +82,40 @@ public sealed class RasterRefresher
     public void NoteDrawn(Sprite sprite, float texelsPerScreenPixel)
     {
         if (!sprite.CanRasterizeAgain || !(texelsPerScreenPixel > 0f)) return;
-        var wanted = sprite.RasterScale / texelsPerScreenPixel;
-        if (sprite.DrawnFrame != _frame)
+        Note(sprite, sprite.RasterScale / texelsPerScreenPixel, ref sprite.DrawnFrame, ref sprite.WantedScale, _drawn);
+    }
+
+    // The largest scale a sprite is wanted at this frame, the sprite listed the first time.
+    private void Note(Sprite sprite, float wanted, ref int notedFrame, ref float scale, List<Sprite> noted)
+    {
+        if (notedFrame != _frame)
         {
-            sprite.DrawnFrame = _frame;
-            sprite.WantedScale = wanted;
-            _drawn.Add(sprite);
+            notedFrame = _frame;
+            scale = wanted;
+            noted.Add(sprite);
         }
-        else if (wanted > sprite.WantedScale)
+        else if (wanted > scale)
         {
-            sprite.WantedScale = wanted;
+            scale = wanted;
         }
+    }
+
+    /// <summary>
+    /// A view still to come would show <paramref name="sprite"/> (uploaded now) with
+    /// <paramref name="texelsPerScreenPixel"/> texels for each pixel it covers. If that needs a sharper raster too big
+    /// for one frame's upload, it is made and uploaded ahead, and kept until the view comes.
+    /// </summary>
+    public void NoteAhead(Sprite sprite, float texelsPerScreenPixel)
+    {
+        if (!sprite.CanRasterizeAgain || !sprite.IsUploaded || !(texelsPerScreenPixel > 0f)) return;
+        Note(sprite, sprite.RasterScale / texelsPerScreenPixel, ref sprite.AheadFrame, ref sprite.AheadScale, _notedAhead);
     }
 
     /// <summary>At the end of a frame: decide which drawn sprites need another raster.</summary>
     public void EndFrame()
     {
         var now = _clockMs();
+        if (_screenChanged) DropKeptAhead();
         for (var i = 0; i < _drawn.Count; i++)
         {
             var sprite = _drawn[i];
@@ -102,6 +127,14 @@ public sealed class RasterRefresher
             if (level == current || level == current - 1)
             {
                 sprite.CandidateLevel = int.MinValue;
+                continue;
+            }
+            // Made ahead for this view: nothing to wait for.
+            if (level == sprite.AheadLevel && sprite.TakeAhead())
+            {
+                _keptAhead.Remove(sprite);
+                sprite.CandidateLevel = int.MinValue;
+                _refreshes++;
                 continue;
             }
             if (level != sprite.CandidateLevel)
@@ -116,9 +149,33 @@ public sealed class RasterRefresher
             _waiting.Enqueue(new Job(this, sprite, sprite.RasterSource!, RasterLevels.ScaleOf(level)));
         }
         _drawn.Clear();
+        for (var i = 0; i < _notedAhead.Count; i++) MakeAheadIfWorth(_notedAhead[i]);
+        _notedAhead.Clear();
         _screenChanged = false;
         _frame++;
         StartWaiting();
+    }
+
+    // Only a sharper raster that would not go up in one frame is made ahead: a smaller one costs the coming view
+    // little, and one kept ahead holds its texture twice until that view comes.
+    private void MakeAheadIfWorth(Sprite sprite)
+    {
+        if (sprite.RasterPending || !sprite.IsUploaded) return;
+        var level = Math.Min(RasterLevels.LevelAtLeast(sprite.AheadScale), RasterLevels.LevelAtMost(sprite.MaxRasterScale));
+        var current = RasterLevels.LevelOf(sprite.RasterScale);
+        if (level <= current || level == sprite.AheadLevel) return;
+        var grows = RasterLevels.ScaleOf(level) / sprite.RasterScale;
+        if ((double)sprite.Width * sprite.Height * 4 * grows * grows <= _uploadBytesPerFrame) return;
+        sprite.RasterPending = true;
+        _waiting.Enqueue(new Job(this, sprite, sprite.RasterSource!, RasterLevels.ScaleOf(level), Ahead: true));
+    }
+
+    private static readonly Predicate<Sprite> NothingKept = static sprite => sprite.AheadLevel == int.MinValue;
+
+    private void DropKeptAhead()
+    {
+        for (var i = 0; i < _keptAhead.Count; i++) _keptAhead[i].DropAhead();
+        _keptAhead.Clear();
     }
 
     /// <summary>At the start of a frame: put finished rasters in place, up to the frame's upload budget.</summary>
@@ -134,6 +191,19 @@ public sealed class RasterRefresher
         {
             var store = done.Sprite.Store;
             var bytes = done.Raster is null ? 0 : done.Raster.Image.Width * done.Raster.Image.Height * 4;
+            if (done.Ahead)
+            {
+                _finished.TryDequeue(out _);
+                if (store is null || done.Raster is null)
+                {
+                    // Freed before it was made: it is made again when drawn.
+                    done.Sprite.RasterPending = false;
+                    continue;
+                }
+                StartBands(done, store);
+                if (Banding) UploadBand(budget);
+                return;
+            }
             if (store is not null && bytes > budget)
             {
                 // One that fits a frame goes up whole in the next; a bigger one in bands from now on.
@@ -168,6 +238,11 @@ public sealed class RasterRefresher
     {
         var image = done.Raster!.Image;
         var texture = store.Reserve(image.Width, image.Height);
+        if (!texture.IsValid && done.Ahead)
+        {
+            done.Sprite.RasterPending = false;
+            return;
+        }
         if (!texture.IsValid)
         {
             // No room for a second texture: the old one goes first, then the new one whole.
@@ -185,12 +260,13 @@ public sealed class RasterRefresher
     // Uploads the next band within the budget (one row at least) and swaps the texture in once it is whole; returns the bytes.
     private int UploadBand(int budget)
     {
-        var (sprite, raster, scale) = (_banded.Sprite, _banded.Raster!, _banded.Scale);
+        var (sprite, raster, scale, ahead) = (_banded.Sprite, _banded.Raster!, _banded.Scale, _banded.Ahead);
         if (!ReferenceEquals(sprite.Store, _bandedStore))
         {
             // Freed meanwhile (or uploaded elsewhere): the half-filled texture goes, the raster waits for the next draw.
             _bandedStore!.Free(_bandedTexture);
             EndBands();
+            if (ahead) return 0;
             sprite.Replace(raster, scale);
             _refreshes++;
             return 0;
@@ -204,8 +280,18 @@ public sealed class RasterRefresher
         {
             var texture = _bandedTexture;
             EndBands();
-            sprite.Swap(raster, scale, texture);
-            _refreshes++;
+            if (ahead)
+            {
+                sprite.KeepAhead(raster, scale, texture);
+                _keptAhead.RemoveAll(NothingKept);
+                if (!_keptAhead.Contains(sprite)) _keptAhead.Add(sprite);
+                MadeAhead++;
+            }
+            else
+            {
+                sprite.Swap(raster, scale, texture);
+                _refreshes++;
+            }
         }
         return rows * rowBytes;
     }
@@ -231,9 +317,10 @@ public sealed class RasterRefresher
 
     private static long StopwatchMs() => Stopwatch.GetTimestamp() * 1000 / Stopwatch.Frequency;
 
-    private readonly record struct Finished(Sprite Sprite, TrimmedRaster? Raster, float Scale);
+    /// <param name="Ahead">Made for a view still to come: kept beside the drawn raster instead of replacing it.</param>
+    private readonly record struct Finished(Sprite Sprite, TrimmedRaster? Raster, float Scale, bool Ahead);
 
-    private sealed class Job(RasterRefresher owner, Sprite sprite, IRasterSource source, float scale) : IThreadPoolWorkItem
+    private sealed class Job(RasterRefresher owner, Sprite sprite, IRasterSource source, float scale, bool Ahead = false) : IThreadPoolWorkItem
     {
         public void Execute()
         {
@@ -244,7 +331,7 @@ public sealed class RasterRefresher
             }
             finally
             {
-                owner._finished.Enqueue(new Finished(sprite, raster, scale));
+                owner._finished.Enqueue(new Finished(sprite, raster, scale, Ahead));
                 Interlocked.Decrement(ref owner._running);
             }
         }

@@ -122,6 +122,8 @@ public sealed class Sprite
     internal int CandidateLevel = int.MinValue;
     internal long CandidateSince;
     internal bool RasterPending;
+    internal int AheadFrame = -1;
+    internal float AheadScale;
 
     internal ReadOnlySpan<byte> Pixels
     {
@@ -154,6 +156,7 @@ public sealed class Sprite
     /// <summary>Frees the texture; the next draw uploads it again.</summary>
     public void Unload()
     {
+        DropAhead();
         if (!_texture.IsValid)
             return;
         _store?.Free(_texture);
@@ -193,10 +196,60 @@ public sealed class Sprite
     internal void Swap(TrimmedRaster raster, float scale, TextureHandle texture)
     {
         var store = _store ?? throw new InvalidOperationException("Only an uploaded sprite swaps textures.");
+        TakeTexture(raster, scale, texture, store, raster.Image.Rgba is { } rgba ? OneColour(rgba.AsSpan(0, raster.Image.Width * raster.Image.Height * 4)) : null);
+    }
+
+    // A raster made ahead for a view still to come, already on the GPU beside the drawn one, and the level it is for.
+    private TextureHandle _ahead;
+    private ITextureStore? _aheadStore;
+    private TrimmedRaster? _aheadRaster;
+    private float _aheadScale;
+    private Color? _aheadSolid;
+
+    /// <summary>The raster level made ahead and waiting, <see cref="int.MinValue"/> when none is.</summary>
+    internal int AheadLevel => _ahead.IsValid ? RasterLevels.LevelOf(_aheadScale) : int.MinValue;
+
+    /// <summary>Keeps a raster and its filled texture (in <see cref="Store"/>) for later, in place of any kept before.</summary>
+    internal void KeepAhead(TrimmedRaster raster, float scale, TextureHandle texture)
+    {
+        var store = _store ?? throw new InvalidOperationException("Only an uploaded sprite keeps a texture ahead.");
+        DropAhead();
+        var image = raster.Image;
+        _aheadSolid = image.Rgba is { } rgba ? OneColour(rgba.AsSpan(0, image.Width * image.Height * 4)) : null;
+        // The pixels are read back from the picture cache when needed again; only the layout is kept.
+        _aheadRaster = _source is { ReadsBack: true } ? raster with { Image = image with { Rgba = null, Pooled = false } } : raster;
+        _aheadScale = scale;
+        _ahead = texture;
+        _aheadStore = store;
+    }
+
+    /// <summary>Draws the raster kept ahead from now on and frees the old one; false when none is kept for this store.</summary>
+    internal bool TakeAhead()
+    {
+        if (!_ahead.IsValid || _aheadRaster is null || !ReferenceEquals(Store, _aheadStore)) return false;
+        var (raster, scale, texture, store, solid) = (_aheadRaster, _aheadScale, _ahead, _aheadStore!, _aheadSolid);
+        _ahead = TextureHandle.None;
+        _aheadStore = null;
+        _aheadRaster = null;
+        TakeTexture(raster, scale, texture, store, solid);
+        return true;
+    }
+
+    /// <summary>Frees the texture kept ahead, if any.</summary>
+    internal void DropAhead()
+    {
+        if (_ahead.IsValid) _aheadStore?.Free(_ahead);
+        _ahead = TextureHandle.None;
+        _aheadStore = null;
+        _aheadRaster = null;
+    }
+
+    private void TakeTexture(TrimmedRaster raster, float scale, TextureHandle texture, ITextureStore store, Color? solid)
+    {
         Unload();
         ReleasePixels();
         Apply(raster, scale);
-        _solid = _rgba is null ? null : OneColour(_rgba.AsSpan(0, Width * Height * 4));
+        _solid = solid;
         _texture = texture;
         _store = store;
         if (_source is { ReadsBack: true }) ReleasePixels();

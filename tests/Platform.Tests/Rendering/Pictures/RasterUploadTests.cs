@@ -1,11 +1,17 @@
 using System.Numerics;
 using Platform.Rendering;
+using Platform.Engine;
 using Platform.Rendering.Pictures;
+using Platform.Scene2D;
+using Platform.Tests.Scene2D;
 using Tests.Shared;
 
 namespace Platform.Tests.Rendering.Pictures;
 
-/// <summary>A sharper raster going up within the frames' upload budget: whole when it fits, in bands of rows when not.</summary>
+/// <summary>
+/// A sharper raster going up within the frames' upload budget: whole when it fits, in bands of rows when not, and for a
+/// view still to come made ahead and kept until that view comes.
+/// </summary>
 public sealed class RasterUploadTests : IDisposable
 {
     // A 10 x 40 block, shaded top to bottom so that every row differs: 20 x 80 texels (6,400 bytes) at twice the detail.
@@ -102,6 +108,80 @@ public sealed class RasterUploadTests : IDisposable
         Assert.Equal(sprite.Pixels.ToArray(), store.Texels(sprite.GetTexture(store)));
     }
 
+    // Frames drawing the sprite at its own detail while a coming view would want twice as much, until the refresher is idle.
+    private void LookAheadUntilIdle(RasterRefresher refresher, Sprite sprite, TextureLog store)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        do
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the raster ahead was never made");
+            Thread.Sleep(1);
+            refresher.ApplyFinished();
+            refresher.NoteDrawn(sprite, 1f);
+            refresher.NoteAhead(sprite, sprite.RasterScale / 2f);
+            refresher.EndFrame();
+            _clock += 100;
+        } while (refresher.Pending > 0);
+    }
+
+    [Fact]
+    public void APictureTooBigForAFrameIsMadeAheadForAComingViewAndSwappedInAtOnceWhenItComes()
+    {
+        var refresher = new RasterRefresher(() => _clock, 2_000);
+        var store = new TextureLog();
+        var sprite = Shaded();
+        var old = sprite.GetTexture(store);
+        LookAheadUntilIdle(refresher, sprite, store);
+
+        // Made and uploaded, but the view drawn now still draws the old raster.
+        Assert.Equal(1, refresher.MadeAhead);
+        Assert.Equal(old, sprite.GetTexture(store));
+        Assert.Equal((10, 40), (sprite.Width, sprite.Height));
+        var ahead = Assert.Single(store.Reserved);
+        Assert.Equal(2, store.LiveCount);
+
+        // The coming view's first frame: swapped in at its end, with no wait and nothing made or uploaded.
+        var calls = store.Calls.Count;
+        refresher.ApplyFinished();
+        refresher.NoteDrawn(sprite, sprite.RasterScale / 2f);
+        refresher.EndFrame();
+        Assert.Equal(ahead, sprite.GetTexture(store));
+        Assert.Equal((20, 80), (sprite.Width, sprite.Height));
+        Assert.Equal(["free " + old.Id], store.Calls.Skip(calls));
+        Assert.Equal(sprite.Pixels.ToArray(), store.Texels(ahead));
+        Assert.Equal(0, refresher.Pending);
+    }
+
+    [Fact]
+    public void APictureThatFitsAFrameIsNotMadeAheadAndOneKeptAheadIsFreedWithItsSpriteOrANewScreen()
+    {
+        var store = new TextureLog();
+        var small = Shaded();
+        small.GetTexture(store);
+        var roomy = new RasterRefresher(() => _clock, SharpBytes);
+        LookAheadUntilIdle(roomy, small, store);
+        Assert.Equal(0, roomy.MadeAhead);
+        Assert.Empty(store.Reserved);
+
+        var refresher = new RasterRefresher(() => _clock, 2_000);
+        var unloaded = Shaded();
+        unloaded.GetTexture(store);
+        LookAheadUntilIdle(refresher, unloaded, store);
+        Assert.Equal(3, store.LiveCount);
+        unloaded.Unload();
+        Assert.Equal(1, store.LiveCount);
+
+        // A new screen size: what was made for the old one goes at the end of the next frame.
+        LookAheadUntilIdle(refresher, small, store);
+        Assert.Equal(2, refresher.MadeAhead);
+        Assert.Equal(2, store.LiveCount);
+        refresher.ScreenChanged();
+        refresher.ApplyFinished();
+        refresher.EndFrame();
+        Assert.Equal(1, store.LiveCount);
+        Assert.True(store.IsLive(small.GetTexture(store)));
+    }
+
     [Fact]
     public void ASpriteFreedWhileItsBandsGoUpLeavesNoTextureBehindAndUploadsItsNewRasterWhenDrawnAgain()
     {
@@ -121,6 +201,50 @@ public sealed class RasterUploadTests : IDisposable
         Assert.Equal((20, 80), (again.Width, again.Height));
         Assert.Equal("upload 20x80 as " + again.Id, store.Calls[^1]);
         Assert.Equal(1, store.LiveCount);
+    }
+
+    [Fact]
+    public void TheRendererNotesTheWorldAsAFramingStillToComeWouldDrawItAndThatFramingThenUploadsNothing()
+    {
+        // 600 x 600 texels at 100 pixels a unit: twice as close, its raster no longer goes up in one frame.
+        var big = new PictureLoader(_temp.Path).LoadSvg(PictureFixtures.Bytes(BigSvg), "big", SvgOptions.Default)!;
+        var kit = new SceneKit(400, 300);
+        var camera = kit.AddCamera(1.5f);
+        kit.AddSprite("big", big, 0);
+        var ahead = (FramingAhead)new GameObject(kit.World, "ahead").AddComponent(new FramingAhead { camera = camera, size = 0.75f });
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        do
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the raster ahead was never made");
+            Thread.Sleep(1);
+            kit.Frame(0.1f);
+        } while (kit.Renderer.Detail.MadeAhead == 0);
+        Assert.Equal(1f, big.RasterScale);
+
+        ahead.Enabled = false;
+        camera.orthographicSize = 0.75f;
+        var uploads = kit.Backend.UploadCount + kit.Backend.RowUploadCount;
+        kit.Frame(0f);
+        kit.Frame(0f);
+        Assert.Equal(2f, big.RasterScale);
+        Assert.Equal(1200f, kit.Backend.Commands[0].Source.Width);
+        for (var i = 0; i < 5; i++) kit.Frame(0.1f);
+        kit.Renderer.Detail.Flush();
+        Assert.Equal(uploads, kit.Backend.UploadCount + kit.Backend.RowUploadCount);
+    }
+
+    private const string BigSvg =
+        """<svg xmlns="http://www.w3.org/2000/svg" width="600" height="600"><rect width="600" height="300" fill="#ff0000"/><rect y="300" width="600" height="300" fill="#0000ff"/></svg>""";
+
+    /// <summary>Asks each frame for the world as its camera would draw it at another size.</summary>
+    private sealed class FramingAhead : Component, IDrawable2D
+    {
+        public Camera? camera;
+        public float size;
+
+        public int SortingOrder => int.MinValue;
+
+        public void Draw(DrawContext context, in Matrix3x2 localToScreen) => context.LookAhead(camera!.WorldToScreenFor(Vector2.Zero, size));
     }
 
     /// <summary>A texture store that keeps each texture's texels and writes down every call.</summary>
