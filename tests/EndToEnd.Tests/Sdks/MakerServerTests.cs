@@ -42,8 +42,10 @@ public sealed class MakerServerTests : IDisposable
         var sandbox = Path.Combine(_run.Folder, "sandbox.json");
         File.WriteAllText(sandbox, "{ \"makerServer\": \"http://127.0.0.1:" + port + "\" }");
 
+        // A headless minute passes in a fraction of a real second, and the request runs on a worker beside the frames:
+        // fifty minutes of game time give the real request seconds to finish on a busy machine.
         var result = AppRun.ChildProcess(["--headless", "--scene", "dressup", "--sandbox", sandbox, "--data-dir", _run.DataDir,
-            "--scenario", _run.WriteScenario("internet on\nwait 60\nexpect log RemotePriority - APPLY: (2) [kidoz_standalone, admob\n")]);
+            "--scenario", _run.WriteScenario("internet on\nwait 3000\nexpect log RemotePriority - APPLY: (2) [kidoz_standalone, admob\n")]);
         listener.Stop();
 
         Assert.True(result.Exit == 0, result.Errors);
