@@ -289,7 +289,7 @@ public sealed class DressUpScene : IAppScene
         // On a new data folder too, the wardrobe's share of the first frame's pictures is begun as soon as a quick look
         // through the manifest's text has found it, while the typed read (several times longer) still runs.
         var progress = new CacheWarmProgress();
-        Task? scanned = null;
+        Task<StartPictures?>? scanned = null;
         WardrobeManifest manifest;
         try
         {
@@ -298,8 +298,10 @@ public sealed class DressUpScene : IAppScene
             {
                 scanned = Task.Run(() =>
                 {
-                    if (WardrobeStartScan.Read(json) is { } view)
-                        pictures!.WarmCache(new StartPictures(host.Resources, view, scales).ShownFromWardrobe(), progress: progress, reportErrors: false);
+                    if (WardrobeStartScan.Read(json) is not { } view) return null;
+                    var found = new StartPictures(host.Resources, view, scales);
+                    pictures!.WarmCache(found.ShownFromWardrobe(), progress: progress, reportErrors: false);
+                    return found;
                 });
             }
             manifest = WardrobeReader.Parse(json);
@@ -330,9 +332,11 @@ public sealed class DressUpScene : IAppScene
         var laterHeld = pictures.HoldLater(TimeSpan.FromSeconds(2));
         var work = Task.Run(() =>
         {
-            // What the quick look found is made by then, or being made; the typed manifest's set makes whatever it missed.
-            scanned?.GetAwaiter().GetResult();
-            pictures.WarmCache(early is null ? start.Shown() : start.ShownFromWardrobe(), progress: scanned is null ? progress : null, reportErrors: false);
+            // What the quick look found is made by then; the typed manifest's set makes whatever it missed (nothing, unless
+            // the two reads disagree).
+            var found = scanned?.GetAwaiter().GetResult();
+            if (found is null || !found.SameWardrobeShare(start))
+                pictures.WarmCache(early is null ? start.Shown() : start.ShownFromWardrobe(), progress: found is null ? progress : null, reportErrors: false);
             early?.GetAwaiter().GetResult();
         });
         // The set is marked made once it all is; its stamp is worked out then, not on the start's way (a start that

@@ -21,9 +21,15 @@ public sealed class WardrobeStartScanTests
         var scanned = WardrobeStartScan.Read(json);
 
         Assert.NotNull(scanned);
-        var typed = StartSet(WardrobeReader.Parse(json));
+        var manifest = WardrobeReader.Parse(json);
+        var typed = StartSet(manifest);
         Assert.True(typed.Count > 50, "the set is the first frame's wardrobe pictures: " + typed.Count);
         Assert.Equal(typed, StartSet(scanned));
+        // What tells the start that the typed read has nothing more to make, and when it has.
+        var resources = new Resources(Content);
+        Assert.True(new StartPictures(resources, scanned, Scales).SameWardrobeShare(new StartPictures(resources, manifest, Scales)));
+        var otherDefaults = manifest with { girls = [manifest.girls[0] with { defaultItems = manifest.girls[0].defaultItems.Skip(1).ToList() }, .. manifest.girls.Skip(1)] };
+        Assert.False(new StartPictures(resources, scanned, Scales).SameWardrobeShare(new StartPictures(resources, otherDefaults, Scales)));
     }
 
     [Fact]
