@@ -286,10 +286,25 @@ public sealed class DressUpScene : IAppScene
         var early = pictures is { CacheIsEmpty: true }
             ? Task.Run(() => pictures.WarmCache(StartPictures.Fixed(host.Resources, scales), reportErrors: false))
             : null;
+        // On a new data folder too, the wardrobe's share of the first frame's pictures is begun as soon as a quick look
+        // through the manifest's text has found it, while the typed read (several times longer) still runs.
+        var progress = new CacheWarmProgress();
+        Task<StartPictures?>? scanned = null;
         WardrobeManifest manifest;
         try
         {
-            manifest = ReadManifest(host);
+            var json = ManifestText(host);
+            if (early is not null)
+            {
+                scanned = Task.Run(() =>
+                {
+                    if (WardrobeStartScan.Read(json) is not { } view) return null;
+                    var found = new StartPictures(host.Resources, view, scales);
+                    pictures!.WarmCache(found.ShownFromWardrobe(), progress: progress, reportErrors: false);
+                    return found;
+                });
+            }
+            manifest = WardrobeReader.Parse(json);
         }
         catch (Exception e) when (e is InvalidOperationException or WardrobeFormatException)
         {
@@ -313,12 +328,15 @@ public sealed class DressUpScene : IAppScene
         // A first start: the first frame's pictures are rasterized from now on, while the window opens (the build
         // waits for them behind the loading screen); the other interface pictures are loaded once they are made,
         // so as not to race them. A picture that cannot be written is reported when it is loaded, once the log is open.
-        var progress = new CacheWarmProgress();
         // The other pictures wait for the first frame: until then the cores are its pictures' and the build's.
         var laterHeld = pictures.HoldLater(TimeSpan.FromSeconds(2));
         var work = Task.Run(() =>
         {
-            pictures.WarmCache(early is null ? start.Shown() : start.ShownFromWardrobe(), progress: progress, reportErrors: false);
+            // What the quick look found is made by then; the typed manifest's set makes whatever it missed (nothing, unless
+            // the two reads disagree).
+            var found = scanned?.GetAwaiter().GetResult();
+            if (found is null || !found.SameWardrobeShare(start))
+                pictures.WarmCache(early is null ? start.Shown() : start.ShownFromWardrobe(), progress: found is null ? progress : null, reportErrors: false);
             early?.GetAwaiter().GetResult();
         });
         // The set is marked made once it all is; its stamp is worked out then, not on the start's way (a start that
@@ -349,12 +367,11 @@ public sealed class DressUpScene : IAppScene
 
     private sealed record Warming(Task Work, CacheWarmProgress Progress, TaskCompletionSource LaterHeld);
 
-    private static WardrobeManifest ReadManifest(AppHost host)
-    {
-        var json = host.Resources.LoadText(Path.ChangeExtension(WardrobeReader.ResourcePath, null))
-                   ?? throw new InvalidOperationException("the wardrobe manifest " + WardrobeReader.ResourcePath + " is not among the resources");
-        return WardrobeReader.Parse(json);
-    }
+    private static WardrobeManifest ReadManifest(AppHost host) => WardrobeReader.Parse(ManifestText(host));
+
+    private static string ManifestText(AppHost host) =>
+        host.Resources.LoadText(Path.ChangeExtension(WardrobeReader.ResourcePath, null))
+        ?? throw new InvalidOperationException("the wardrobe manifest " + WardrobeReader.ResourcePath + " is not among the resources");
 
     private static AudioSource? Sound(AppHost host, AudioPlayer player, string key) =>
         host.Content.Sound(key) is { } clip ? player.CreateSource(clip) : null;

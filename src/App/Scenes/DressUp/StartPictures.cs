@@ -40,6 +40,9 @@ public sealed class StartPictures
     /// <summary>The start's set without <see cref="Fixed"/>: the pictures the wardrobe names.</summary>
     public List<SvgSource> ShownFromWardrobe() => Sources(_resources, WardrobePaths());
 
+    /// <summary>Whether <paramref name="other"/>'s wardrobe share of the set is this one's, path for path and scale for scale.</summary>
+    public bool SameWardrobeShare(StartPictures other) => WardrobePaths().SequenceEqual(other.WardrobePaths());
+
     /// <summary>The pictures of the start's set that the wardrobe does not name: known before it is read.</summary>
     public static List<SvgSource> Fixed(IResources resources, StartScales scales) => Sources(resources, FixedPaths(resources, scales));
 
