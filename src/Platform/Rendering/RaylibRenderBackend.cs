@@ -54,8 +54,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public unsafe TextureHandle Reserve(int width, int height)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentException("A texture needs a positive size, got " + width + "x" + height + ".");
+        TextureUpload.ValidateSize(width, height);
         var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         return Sampled(new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }

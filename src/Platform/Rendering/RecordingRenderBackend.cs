@@ -57,8 +57,7 @@ public sealed class RecordingRenderBackend : IRenderBackend, IFrameSource
 
     public TextureHandle Reserve(int width, int height)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentException("A texture needs a positive size, got " + width + "x" + height + ".");
+        TextureUpload.ValidateSize(width, height);
         var handle = new TextureHandle(_nextTextureId++, width, height);
         _liveTextures.Add(handle.Id);
         return handle;

@@ -4,10 +4,15 @@ internal static class TextureUpload
 {
     public static void Validate(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentException("A texture needs a positive size, got " + width + "x" + height + ".");
+        ValidateSize(width, height);
         if (rgba.Length != (long)width * height * 4)
             throw new ArgumentException("Expected " + ((long)width * height * 4) + " bytes of RGBA pixels for " + width + "x" + height + ", got " + rgba.Length + ".");
+    }
+
+    public static void ValidateSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentException("A texture needs a positive size, got " + width + "x" + height + ".");
     }
 
     /// <summary>The number of rows <paramref name="rgba"/> holds, checked to be whole rows that fit below <paramref name="firstRow"/>.</summary>

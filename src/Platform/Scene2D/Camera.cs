@@ -33,7 +33,9 @@ public sealed class Camera : Component
     public int PixelHeight => Screen.Height;
 
     /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => orthographicSize > 0f ? Screen.Height / (2f * orthographicSize) : 0f;
+    public float PixelsPerUnit => PixelsPerUnitAt(orthographicSize);
+
+    private float PixelsPerUnitAt(float size) => size > 0f ? Screen.Height / (2f * size) : 0f;
 
     /// <summary>
     /// The active camera tagged <see cref="MainCameraTag"/>, or else the first active camera; kept until it is
@@ -59,7 +61,7 @@ public sealed class Camera : Component
     /// <summary>What <see cref="WorldToScreenMatrix"/> would be with the camera at another place and size (a framing shown later).</summary>
     public Matrix3x2 WorldToScreenFor(Vector2 position, float size)
     {
-        var ppu = size > 0f ? Screen.Height / (2f * size) : 0f;
+        var ppu = PixelsPerUnitAt(size);
         return Matrix3x2.CreateTranslation(-position)
                * Matrix3x2.CreateScale(ppu, -ppu)
                * Matrix3x2.CreateTranslation(Screen.Width * 0.5f, Screen.Height * 0.5f);

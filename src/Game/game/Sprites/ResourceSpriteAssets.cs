@@ -1,8 +1,8 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Rendering.Pictures;
 using Platform.Storage;
+using Platform.Threading;
 
 namespace DressUp.Sprites;
 
@@ -20,8 +20,7 @@ public sealed class ResourceSpriteAssets : ISpriteAssets
     private readonly SvgOptions _svgOptions;
     private readonly Action? _unloadUnused;
     private readonly Dictionary<string, WeakReference<Sprite>> _loaded = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, Sprite> _ahead = new(StringComparer.Ordinal);
-    private volatile bool _aheadEnded;
+    private readonly ReadyAhead<Sprite> _ahead = new();
 
     /// <param name="unloadUnused">Frees unused textures, e.g. the scene renderer's; null where nothing is uploaded (headless).</param>
     public ResourceSpriteAssets(IResources resources, PictureLoader loader, SvgOptions? svgOptions = null, Action? unloadUnused = null)
@@ -38,7 +37,7 @@ public sealed class ResourceSpriteAssets : ISpriteAssets
     public Sprite? LoadSprite(string key)
     {
         if (_loaded.TryGetValue(key, out var known) && known.TryGetTarget(out var shared)) return shared;
-        var sprite = _ahead.TryRemove(key, out var early) ? early : Load(key);
+        var sprite = _ahead.TryTake(key, out var early) ? early : Load(key);
         if (sprite is null) return null;
         if (known is not null) known.SetTarget(sprite);
         else _loaded[key] = new WeakReference<Sprite>(sprite);
@@ -59,13 +58,13 @@ public sealed class ResourceSpriteAssets : ISpriteAssets
         {
             foreach (var key in keys)
             {
-                if (_aheadEnded) return;
-                if (_ahead.ContainsKey(key) || !plain(key)) continue;
+                if (_ahead.Ended) return;
+                if (_ahead.Has(key) || !plain(key)) continue;
                 var file = _resources.ResolvePath(key);
                 if (file is null || !Path.GetExtension(file).Equals(".svg", StringComparison.OrdinalIgnoreCase)) continue;
                 var bytes = _resources.LoadBytes(key);
                 if (bytes is null || _loader.LoadCachedSvg(bytes, key, _svgOptions) is not { } sprite) continue;
-                if (_ahead.TryAdd(key, sprite) && _aheadEnded) _ahead.TryRemove(key, out _);
+                _ahead.Add(key, sprite);
             }
         });
     }
@@ -73,8 +72,7 @@ public sealed class ResourceSpriteAssets : ISpriteAssets
     /// <summary>Drops the prefetched pictures that no load took, and prefetches no more.</summary>
     public void EndPrefetch()
     {
-        _aheadEnded = true;
-        _ahead.Clear();
+        _ahead.End();
     }
 
     private Sprite? Load(string key)

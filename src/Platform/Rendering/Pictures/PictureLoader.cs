@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Platform.Diagnostics;
 using Platform.Storage;
+using Platform.Threading;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -103,26 +104,23 @@ public sealed class PictureLoader
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) };
         return Task.Run(() => Parallel.ForEach(sources, options, source =>
         {
-            if (source.Svg is null || !(source.Scale > 0f) || !float.IsFinite(source.Scale) || _readAheadEnded) return;
+            if (source.Svg is null || !(source.Scale > 0f) || !float.IsFinite(source.Scale) || _readAhead.Ended) return;
             var key = PictureCache.Key(PictureCache.ContentHash(source.Svg), source.Scale);
-            if (_making.ContainsKey(key) || _readAhead.ContainsKey(key)) return;
+            if (_making.ContainsKey(key) || _readAhead.Has(key)) return;
             // Arrays of their own, not the pool's: after their upload they go back to the collector, and the pool
             // does not keep a hundred of them.
             if (cache.TryRead(key, pooled: false, quiet: true) is not { } raster) return;
-            // Listed twice, the first read stays; one that ends after the end is dropped at once.
-            if (_readAhead.TryAdd(key, raster) && _readAheadEnded) _readAhead.TryRemove(key, out _);
+            _readAhead.Add(key, raster);
         }));
     }
 
     /// <summary>Drops the pixels read ahead that no upload took, and reads no more ahead.</summary>
     public void EndReadAhead()
     {
-        _readAheadEnded = true;
-        _readAhead.Clear();
+        _readAhead.End();
     }
 
-    private readonly ConcurrentDictionary<string, TrimmedRaster> _readAhead = new(StringComparer.Ordinal);
-    private volatile bool _readAheadEnded;
+    private readonly ReadyAhead<TrimmedRaster> _readAhead = new();
 
     /// <summary>
     /// Like <see cref="LoadSvg(byte[], string, SvgOptions)"/>, but a picture the disk cache does not hold yet is
@@ -178,7 +176,7 @@ public sealed class PictureLoader
     {
         string? key = _cache != null && contentHash != null ? PictureCache.Key(contentHash, scale) : null;
         if (key != null && _making.TryGetValue(key, out var beingMade)) beingMade.Wait();
-        if (pixels && key != null && _readAhead.TryRemove(key, out var ahead)) return ahead;
+        if (pixels && key != null && _readAhead.TryTake(key, out var ahead)) return ahead;
         TrimmedRaster? raster = key != null ? _cache!.TryRead(key, pooled, pixels) : null;
         if (raster != null) return raster;
         raster = RasterizeSvg(svg, contentHash, name, scale);

@@ -196,7 +196,7 @@ public sealed class Sprite
     internal void Swap(TrimmedRaster raster, float scale, TextureHandle texture)
     {
         var store = _store ?? throw new InvalidOperationException("Only an uploaded sprite swaps textures.");
-        TakeTexture(raster, scale, texture, store, raster.Image.Rgba is { } rgba ? OneColour(rgba.AsSpan(0, raster.Image.Width * raster.Image.Height * 4)) : null);
+        TakeTexture(raster, scale, texture, store, OneColour(raster.Image));
     }
 
     // A raster made ahead for a view still to come, already on the GPU beside the drawn one, and the level it is for.
@@ -215,7 +215,7 @@ public sealed class Sprite
         var store = _store ?? throw new InvalidOperationException("Only an uploaded sprite keeps a texture ahead.");
         DropAhead();
         var image = raster.Image;
-        _aheadSolid = image.Rgba is { } rgba ? OneColour(rgba.AsSpan(0, image.Width * image.Height * 4)) : null;
+        _aheadSolid = OneColour(image);
         // The pixels are read back from the picture cache when needed again; only the layout is kept.
         _aheadRaster = _source is { ReadsBack: true } ? raster with { Image = image with { Rgba = null, Pooled = false } } : raster;
         _aheadScale = scale;
@@ -304,6 +304,10 @@ public sealed class Sprite
     }
 
     // Stops at the first texel that differs, which in a picture of several colours comes early.
+    // Null too when the raster came without its pixels.
+    private static Color? OneColour(RasterImage image) =>
+        image.Rgba is { } rgba ? OneColour(rgba.AsSpan(0, image.Width * image.Height * 4)) : null;
+
     private static Color? OneColour(ReadOnlySpan<byte> rgba)
     {
         var texels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
